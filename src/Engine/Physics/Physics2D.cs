@@ -1,0 +1,214 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Falling props and contacts. Dynamic bodies fall and rest on solid boxes; every pair of enabled
+/// boxes of which at least one belongs to a body reports contact-begin once, to the controllers of
+/// both objects, until the two separate again.
+/// </summary>
+public sealed class Physics2D
+{
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>World units per second squared (80 stage pixels a unit).</summary>
+    public float Gravity { get; set; } = -9.81f;
+
+    private const float TouchSlack = 0.001f;
+
+    private readonly Runtime runtime;
+    private readonly List<BoxCollider> colliders = new();
+    private readonly List<Entry> live = new();
+    private HashSet<long> touching = new();
+    private HashSet<long> stillTouching = new();
+    private readonly List<(BoxCollider A, BoxCollider B)> begun = new();
+    private int nextColliderId = 1;
+
+    internal Physics2D(Runtime runtime) => this.runtime = runtime;
+
+    private struct Entry
+    {
+        public BoxCollider Collider;
+        public RigidBody? Body;
+        public Vector2 Center;
+        public Vector2 Half;
+    }
+
+    internal void Add(BoxCollider collider)
+    {
+        collider.ColliderId = nextColliderId++;
+        colliders.Add(collider);
+    }
+
+    internal void Remove(BoxCollider collider) => colliders.Remove(collider);
+
+    internal void Clear()
+    {
+        touching.Clear();
+        stillTouching.Clear();
+    }
+
+    internal void Step(float dt)
+    {
+        Gather();
+        Integrate(dt);
+        FindContacts();
+        foreach (var (a, b) in begun)
+        {
+            Deliver(a, b.GameObject);
+            Deliver(b, a.GameObject);
+        }
+
+        begun.Clear();
+    }
+
+    private void Gather()
+    {
+        live.Clear();
+        foreach (var collider in colliders)
+        {
+            if (!collider.Enabled || !collider.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var body = collider.GameObject.GetComponentInParents<RigidBody>();
+            var (center, half) = collider.WorldBox;
+            live.Add(new Entry { Collider = collider, Body = body is { Enabled: true } ? body : null, Center = center, Half = half });
+        }
+    }
+
+    private void Integrate(float dt)
+    {
+        for (var i = 0; i < live.Count; i++)
+        {
+            var entry = live[i];
+            var body = entry.Body;
+            if (body is not { BodyType: BodyType.Dynamic } || body.GameObject != entry.Collider.GameObject)
+            {
+                continue;
+            }
+
+            var velocity = body.Velocity + new Vector2(0f, Gravity * body.GravityScale * dt);
+            if ((body.Constraints & BodyConstraints.FreezePositionX) != 0)
+            {
+                velocity.X = 0f;
+            }
+
+            if ((body.Constraints & BodyConstraints.FreezePositionY) != 0)
+            {
+                velocity.Y = 0f;
+            }
+
+            var move = velocity * dt;
+            entry.Center += move;
+            if (!entry.Collider.IsSensor)
+            {
+                (entry.Center, velocity) = PushOut(i, entry, velocity);
+            }
+
+            body.Velocity = velocity;
+            var obj = body.GameObject;
+            var world = obj.WorldPosition;
+            var shift = entry.Center - live[i].Center;
+            if (shift != Vector2.Zero)
+            {
+                obj.WorldPosition = world + new Vector3(shift, 0f);
+            }
+
+            live[i] = entry;
+        }
+    }
+
+    private (Vector2 Center, Vector2 Velocity) PushOut(int self, Entry entry, Vector2 velocity)
+    {
+        var center = entry.Center;
+        for (var j = 0; j < live.Count; j++)
+        {
+            var other = live[j];
+            if (j == self || other.Collider.IsSensor || other.Body is { BodyType: BodyType.Dynamic } || other.Body == entry.Body)
+            {
+                continue;
+            }
+
+            var delta = center - other.Center;
+            var overlapX = entry.Half.X + other.Half.X - MathF.Abs(delta.X);
+            var overlapY = entry.Half.Y + other.Half.Y - MathF.Abs(delta.Y);
+            if (overlapX <= 0f || overlapY <= 0f)
+            {
+                continue;
+            }
+
+            if (overlapY <= overlapX)
+            {
+                center.Y += delta.Y >= 0f ? overlapY : -overlapY;
+                velocity.Y = 0f;
+            }
+            else
+            {
+                center.X += delta.X >= 0f ? overlapX : -overlapX;
+                velocity.X = 0f;
+            }
+        }
+
+        return (center, velocity);
+    }
+
+    private void FindContacts()
+    {
+        stillTouching.Clear();
+        for (var i = 0; i < live.Count; i++)
+        {
+            var a = live[i];
+            for (var j = i + 1; j < live.Count; j++)
+            {
+                var b = live[j];
+                if ((a.Body == null && b.Body == null) || (a.Body != null && a.Body == b.Body))
+                {
+                    continue;
+                }
+
+                if (MathF.Abs(a.Center.X - b.Center.X) > a.Half.X + b.Half.X + TouchSlack
+                    || MathF.Abs(a.Center.Y - b.Center.Y) > a.Half.Y + b.Half.Y + TouchSlack)
+                {
+                    continue;
+                }
+
+                var key = PairKey(a.Collider, b.Collider);
+                stillTouching.Add(key);
+                if (!touching.Contains(key))
+                {
+                    begun.Add((a.Collider, b.Collider));
+                }
+            }
+        }
+
+        (touching, stillTouching) = (stillTouching, touching);
+    }
+
+    private static long PairKey(BoxCollider a, BoxCollider b)
+    {
+        var low = Math.Min(a.ColliderId, b.ColliderId);
+        var high = Math.Max(a.ColliderId, b.ColliderId);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    private void Deliver(BoxCollider receiver, GameObject other)
+    {
+        var obj = receiver.GameObject;
+        if (obj.IsDestroyed || other.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Controller controller)
+            {
+                runtime.Dispatch(controller, nameof(Controller.OnContactBegin), () => controller.OnContactBegin(other));
+            }
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine.Scenarios;
+
+/// <summary>Reads a scenario file into lines of words, checking each command's shape before anything runs.</summary>
+public static class ScenarioParser
+{
+    private static readonly Dictionary<string, (int Min, int Max)> Shapes = new(StringComparer.Ordinal)
+    {
+        ["scene"] = (1, 1),
+        ["wait"] = (1, 1),
+        ["frames"] = (1, 1),
+        ["click"] = (1, 2),
+        ["press"] = (1, 2),
+        ["move"] = (1, 2),
+        ["release"] = (0, 0),
+        ["drag"] = (3, 6),
+        ["key"] = (1, 1),
+        ["online"] = (0, 0),
+        ["offline"] = (0, 0),
+        ["focus"] = (1, 1),
+        ["pause"] = (0, 0),
+        ["resume"] = (0, 0),
+        ["prefs"] = (1, 4),
+        ["restart"] = (0, 0),
+        ["expect"] = (1, 6),
+        ["screenshot"] = (1, 1),
+        ["dump"] = (0, 2),
+    };
+
+    public static IReadOnlyList<ScenarioLine> Parse(string text)
+    {
+        var lines = new List<ScenarioLine>();
+        var number = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            number++;
+            var words = Split(raw.TrimEnd('\r'), number);
+            if (words.Count == 0)
+            {
+                continue;
+            }
+
+            var command = words[0];
+            if (!Shapes.TryGetValue(command, out var shape))
+            {
+                throw new ScenarioSyntaxException(number, $"unknown command '{command}'");
+            }
+
+            var rest = words.Skip(1).ToList();
+            if (rest.Count < shape.Min || rest.Count > shape.Max)
+            {
+                throw new ScenarioSyntaxException(number, $"'{command}' does not take {rest.Count} word(s)");
+            }
+
+            var line = new ScenarioLine(number, command, rest, raw.Trim());
+            Check(line);
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
+    private static void Check(ScenarioLine line)
+    {
+        switch (line.Command)
+        {
+            case "wait":
+                Number(line, line.Word(0));
+                break;
+            case "frames":
+                if (!int.TryParse(line.Word(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                {
+                    throw new ScenarioSyntaxException(line.Number, $"'{line.Word(0)}' is not a frame count");
+                }
+
+                break;
+            case "focus" when line.Word(0) is not ("lost" or "gained"):
+                throw new ScenarioSyntaxException(line.Number, "focus takes 'lost' or 'gained'");
+            case "prefs":
+                CheckPrefs(line);
+                break;
+            case "drag":
+                if (!line.Words.Contains("to"))
+                {
+                    throw new ScenarioSyntaxException(line.Number, "drag needs 'to' between its two targets");
+                }
+
+                break;
+            case "expect":
+                Expectations.CheckShape(line);
+                break;
+        }
+    }
+
+    private static void CheckPrefs(ScenarioLine line)
+    {
+        switch (line.Word(0))
+        {
+            case "clear" when line.Words.Count == 1:
+                return;
+            case "set" when line.Words.Count == 4 && line.Word(2) == "float":
+                Number(line, line.Word(3));
+                return;
+            case "set" when line.Words.Count == 4 && line.Word(2) == "text":
+                return;
+            default:
+                throw new ScenarioSyntaxException(line.Number, "prefs takes 'set KEY float VALUE', 'set KEY text VALUE' or 'clear'");
+        }
+    }
+
+    public static float Number(ScenarioLine line, string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new ScenarioSyntaxException(line.Number, $"'{word}' is not a number");
+
+    /// <summary>Splits on spaces; double quotes hold texts with spaces; '#' outside quotes starts a comment.</summary>
+    public static List<string> Split(string line, int number)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        var quoted = false;
+        var hasWord = false;
+        foreach (var c in line)
+        {
+            if (quoted)
+            {
+                if (c == '"')
+                {
+                    quoted = false;
+                }
+                else
+                {
+                    word.Append(c);
+                }
+
+                continue;
+            }
+
+            if (c == '#' && !hasWord)
+            {
+                break;
+            }
+
+            if (c == '"')
+            {
+                quoted = true;
+                hasWord = true;
+            }
+            else if (char.IsWhiteSpace(c))
+            {
+                if (hasWord)
+                {
+                    words.Add(word.ToString());
+                    word.Clear();
+                    hasWord = false;
+                }
+            }
+            else
+            {
+                word.Append(c);
+                hasWord = true;
+            }
+        }
+
+        if (quoted)
+        {
+            throw new ScenarioSyntaxException(number, "a quote is not closed");
+        }
+
+        if (hasWord)
+        {
+            words.Add(word.ToString());
+        }
+
+        return words;
+    }
+}

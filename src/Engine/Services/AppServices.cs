@@ -1,0 +1,63 @@
+namespace Engine.Services;
+
+/// <summary>
+/// What the game asks of the computer it runs on: quitting, opening links, whether the network is
+/// reachable, and the display mode.
+/// </summary>
+public sealed class AppServices
+{
+    private readonly DevLog log;
+
+    internal AppServices(DevLog log, IUrlOpener opener)
+    {
+        this.log = log;
+        Opener = opener;
+    }
+
+    public IUrlOpener Opener { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The network reachability flag the menu reads; no request is ever made.</summary>
+    public bool IsReachable { get; set; } = true;
+
+    public string? LastOpenedUrl { get; private set; }
+
+    public (int Width, int Height, bool FullScreen)? LastResolutionRequest { get; private set; }
+
+    public event Action<int, int, bool>? ResolutionRequested;
+
+    public event Action? QuitAsked;
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        QuitAsked?.Invoke();
+    }
+
+    /// <summary>Opens an absolute https address; anything else is refused with a log line.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!IsSafeLink(url))
+        {
+            log.Error($"refused to open '{url}': only absolute https addresses are opened");
+            return false;
+        }
+
+        LastOpenedUrl = url;
+        Opener.Open(url);
+        return true;
+    }
+
+    public static bool IsSafeLink(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && uri.Scheme == Uri.UriSchemeHttps
+        && !string.IsNullOrEmpty(uri.Host)
+        && !url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
+
+    public void RequestResolution(int width, int height, bool fullScreen)
+    {
+        LastResolutionRequest = (width, height, fullScreen);
+        ResolutionRequested?.Invoke(width, height, fullScreen);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Engine.Timing;
+
+/// <summary>Game time. Everything in the game reads time from here, never from the wall clock.</summary>
+public sealed class Clock
+{
+    /// <summary>Seconds of game time since the run began.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>The length of the current frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    internal void Advance(float dt)
+    {
+        DeltaTime = dt;
+        Time += dt;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Timing;
+
+/// <summary>
+/// Timed sequences: routines that yield <see cref="Wait"/> steps. A sequence ends for good when its
+/// controller's object is inactive or destroyed at one of its steps; disabling the controller does not stop it.
+/// </summary>
+public sealed class Sequences
+{
+    private readonly Runtime runtime;
+    private readonly List<Running> running = new();
+    private readonly List<Running> snapshot = new();
+
+    internal Sequences(Runtime runtime) => this.runtime = runtime;
+
+    private sealed class Running(Controller owner, IEnumerator routine)
+    {
+        public Controller Owner { get; } = owner;
+        public IEnumerator Routine { get; } = routine;
+        public double ResumeAt { get; set; }
+        public bool WaitsForPhysics { get; set; }
+        public bool Done { get; set; }
+    }
+
+    public int Count => running.Count;
+
+    internal void Start(Controller owner, IEnumerator routine)
+    {
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var sequence = new Running(owner, routine);
+        running.Add(sequence);
+        Step(sequence);
+    }
+
+    internal void RunFrame() => Resume(physics: false);
+
+    internal void RunAfterPhysicsStep() => Resume(physics: true);
+
+    private void Resume(bool physics)
+    {
+        snapshot.Clear();
+        snapshot.AddRange(running);
+        var now = runtime.Clock.Time + 1e-6;
+        foreach (var sequence in snapshot)
+        {
+            if (sequence.Done || sequence.WaitsForPhysics != physics || sequence.ResumeAt > now)
+            {
+                continue;
+            }
+
+            Step(sequence);
+        }
+
+        running.RemoveAll(static s => s.Done);
+    }
+
+    private void Step(Running sequence)
+    {
+        var obj = sequence.Owner.GameObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            sequence.Done = true;
+            return;
+        }
+
+        var more = false;
+        runtime.Dispatch(sequence.Owner, "sequence", () => more = sequence.Routine.MoveNext());
+        if (!more)
+        {
+            sequence.Done = true;
+            return;
+        }
+
+        var wait = sequence.Routine.Current as Wait ?? Wait.Frame;
+        sequence.WaitsForPhysics = wait.PhysicsStep;
+        // A wait of one frame resumes on the next frame, never in the frame that yielded it.
+        sequence.ResumeAt = runtime.Clock.Time + Math.Max(wait.Seconds, 1e-5);
+    }
+
+    /// <summary>Ends the sequences of objects that went inactive or were destroyed.</summary>
+    internal void StopInactive()
+    {
+        foreach (var sequence in running)
+        {
+            var obj = sequence.Owner.GameObject;
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            {
+                sequence.Done = true;
+            }
+        }
+
+        running.RemoveAll(static s => s.Done);
+    }
+}

@@ -1,0 +1,23 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+public enum CanvasMode
+{
+    /// <summary>Drawn through the main camera: children's world units are camera units.</summary>
+    Camera,
+
+    /// <summary>Drawn over everything: world positions are stage pixels, origin bottom-left.</summary>
+    Overlay,
+}
+
+/// <summary>Marks a root object as a drawing layer. Camera layers lie beneath overlay layers; within a kind, higher <see cref="SortOrder"/> is on top.</summary>
+public sealed class Canvas : Component
+{
+    public CanvasMode Mode { get; set; } = CanvasMode.Camera;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Distance from the camera at which a camera canvas lies.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+}
