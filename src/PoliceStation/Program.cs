@@ -1,1 +1,6 @@
-return 0;
+using PoliceStation;
+
+return CommandLine.Run(args, Launch, Console.Error);
+
+static int Launch(LaunchOptions options) =>
+    options.Headless ? HeadlessGame.Run(options) : DesktopGame.Run(options);

@@ -16,11 +16,13 @@ public sealed class HeadlessHost : IScenarioHost
     private readonly string? storePath;
     private readonly DevLog log;
     private readonly string? firstScene;
+    private readonly Func<string, System.Numerics.Vector2?>? spriteSize;
 
     /// <param name="install">Registers the game's scenes (and anything else it needs) on a new runtime.</param>
     /// <param name="storePath">The key-value store's file; null keeps it in memory (it then does not survive <see cref="Restart"/>).</param>
-    public HeadlessHost(Action<Runtime> install, string? storePath = null, DevLog? log = null, string? firstScene = null)
+    public HeadlessHost(Action<Runtime> install, string? storePath = null, DevLog? log = null, string? firstScene = null, Func<string, System.Numerics.Vector2?>? spriteSize = null)
     {
+        this.spriteSize = spriteSize;
         this.install = install;
         this.storePath = storePath;
         this.log = log ?? new DevLog();
@@ -83,6 +85,7 @@ public sealed class HeadlessHost : IScenarioHost
             Adverts = new RecordingAdvertService(advertCalls),
             Audio = new RecordingAudioOutput(),
             UrlOpener = new RecordingUrlOpener(),
+            SpriteSize = spriteSize,
         });
         install(runtime);
         runtime.Start(firstScene);

@@ -131,7 +131,7 @@ public static class Expectations
 
         var (target, used) = Target.Read(words, 1);
         var args = words.Skip(1 + used).ToList();
-        var obj = target.Resolve(runtime, allowInactive: kind == "inactive");
+        var obj = target.Resolve(runtime, allowInactive: kind is "active" or "inactive");
         var name = $"\"{target.Text}\"";
         switch (kind)
         {

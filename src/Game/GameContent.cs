@@ -1,0 +1,20 @@
+using Engine;
+using Game.Content;
+using Game.Content.Scenes;
+
+namespace Game;
+
+/// <summary>Puts the game into a runtime: every scene by name, "Main" first.</summary>
+public static class GameContent
+{
+    public static void Install(Runtime runtime)
+    {
+        foreach (var scene in SceneNames.All)
+        {
+            runtime.Scenes.Register(scene, r => PlaceholderScene.Build(r, scene));
+        }
+    }
+
+    /// <summary>The options a runtime of this game needs whatever the host: where its art sizes come from.</summary>
+    public static Func<string, System.Numerics.Vector2?> SpriteSizes => ArtCatalog.Default.SizeOf;
+}

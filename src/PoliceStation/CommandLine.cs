@@ -1,0 +1,73 @@
+using System.CommandLine;
+using Game.Content;
+
+namespace PoliceStation;
+
+/// <summary>
+/// The command line. Anything wrong with it (an unknown option, a missing file, a scene that does
+/// not exist) is told in one line, and the program exits with 2.
+/// </summary>
+public static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    public static int Run(string[] args, Func<LaunchOptions, int> start, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (with --script, for tests)." };
+        var script = new Option<string?>("--script") { Description = "Play a scenario file and check what it expects.", HelpName = "FILE" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first.", HelpName = "NAME" };
+        var settings = new Option<string?>("--settings") { Description = "Read settings from this file instead of settings.json beside the game.", HelpName = "FILE" };
+        var windowed = new Option<bool>("--windowed") { Description = "Open in a window instead of full screen." };
+        var root = new RootCommand("Police Station: a pretend-play police station for children.") { headless, script, scene, settings, windowed };
+
+        var exitCode = 0;
+        root.SetAction(result =>
+        {
+            var options = new LaunchOptions(
+                result.GetValue(headless),
+                result.GetValue(script),
+                result.GetValue(scene),
+                result.GetValue(settings),
+                result.GetValue(windowed));
+            var problem = Check(options);
+            if (problem != null)
+            {
+                error.WriteLine($"police-station: {problem}");
+                exitCode = BadUsage;
+                return;
+            }
+
+            exitCode = start(options);
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"police-station: {parsed.Errors[0].Message} (try --help)");
+            return BadUsage;
+        }
+
+        var invoked = parsed.Invoke();
+        return invoked != 0 ? invoked : exitCode;
+    }
+
+    private static string? Check(LaunchOptions options)
+    {
+        if (options.Script != null && !File.Exists(options.Script))
+        {
+            return $"the script '{options.Script}' does not exist";
+        }
+
+        if (options.Settings != null && !File.Exists(options.Settings))
+        {
+            return $"the settings file '{options.Settings}' does not exist";
+        }
+
+        if (options.Scene != null && !SceneNames.All.Contains(options.Scene))
+        {
+            return $"there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneNames.All.Select(s => $"\"{s}\""))})";
+        }
+
+        return null;
+    }
+}
