@@ -54,11 +54,16 @@ public sealed class Scheduler
     {
         var now = runtime.Clock.Time + 1e-6;
         due.Clear();
+        var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {
             if (pending[i].Due <= now)
             {
                 due.Add(pending[i]);
+            }
+            else
+            {
+                pending[kept++] = pending[i];
             }
         }
 
@@ -67,7 +72,7 @@ public sealed class Scheduler
             return;
         }
 
-        pending.RemoveAll(p => p.Due <= now);
+        pending.RemoveRange(kept, pending.Count - kept);
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var call in due)
         {
