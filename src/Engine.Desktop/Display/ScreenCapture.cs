@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace Engine.Desktop.Display;
+
+/// <summary>
+/// Saves what the stage shows as a 1440 x 720 PNG, whatever the window size, so screenshots from any
+/// window compare with each other.
+/// </summary>
+public static class ScreenCapture
+{
+    /// <summary>Call between BeginDrawing and EndDrawing, after the frame is drawn. Returns false with a reason on failure.</summary>
+    public static bool SaveStagePng(string path, Letterbox letterbox, out string? error)
+    {
+        // Drawing calls sit in raylib's batch until EndDrawing; without a flush the back buffer holds only
+        // the cleared background.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0)
+            {
+                error = "the screen could not be read";
+                return false;
+            }
+
+            // The screen image can be bigger than the window on high-DPI displays; scale the crop with it.
+            float sx = image.Width / (float)letterbox.WindowWidth;
+            float sy = image.Height / (float)letterbox.WindowHeight;
+            PixelRect stage = letterbox.Stage;
+            var crop = new Rectangle(
+                MathF.Round(stage.X * sx),
+                MathF.Round(stage.Y * sy),
+                MathF.Round(stage.Width * sx),
+                MathF.Round(stage.Height * sy));
+            Raylib.ImageCrop(ref image, crop);
+            if (image.Width != (int)Letterbox.StageWidth || image.Height != (int)Letterbox.StageHeight)
+            {
+                Raylib.ImageResize(ref image, (int)Letterbox.StageWidth, (int)Letterbox.StageHeight);
+            }
+
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (!Raylib.ExportImage(image, path))
+            {
+                error = $"could not write {path}";
+                return false;
+            }
+
+            error = null;
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

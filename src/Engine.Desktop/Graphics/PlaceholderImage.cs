@@ -1,0 +1,39 @@
+namespace Engine.Desktop.Graphics;
+
+/// <summary>
+/// What a sprite looks like when its art cannot be read: loud magenta with a dark cross, so a missing file
+/// is noticed on the first look at the screen instead of leaving an invisible hole a child cannot tap.
+/// </summary>
+public static class PlaceholderImage
+{
+    public static readonly (byte R, byte G, byte B) Magenta = (0xFF, 0x00, 0xFF);
+    public static readonly (byte R, byte G, byte B) Cross = (0x20, 0x10, 0x30);
+
+    public static RgbaImage Create(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var pixels = new byte[width * height * 4];
+        float thickness = Math.Max(2f, Math.Min(width, height) / 12f);
+        float diagonal = MathF.Sqrt((width * width) + (height * height));
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                // Distance from each diagonal, measured across the line, so the cross keeps its thickness on
+                // long thin sprites.
+                float down = MathF.Abs((height * x) - (width * y)) / diagonal;
+                float up = MathF.Abs((height * x) + (width * y) - (width * height)) / diagonal;
+                bool onCross = down < thickness / 2f || up < thickness / 2f;
+                var (r, g, b) = onCross ? Cross : Magenta;
+                int i = ((y * width) + x) * 4;
+                pixels[i] = r;
+                pixels[i + 1] = g;
+                pixels[i + 2] = b;
+                pixels[i + 3] = 0xFF;
+            }
+        }
+
+        return new RgbaImage(width, height, pixels);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine.Desktop.Display;
+using Raylib_cs;
+
+namespace Engine.Desktop.Graphics;
+
+/// <summary>Draws sprites placed in stage space (see <see cref="SpriteGeometry"/>) into the letterboxed window.</summary>
+public static class SpriteDrawer
+{
+    public static Color BarColor => new(Letterbox.BarColor.R, Letterbox.BarColor.G, Letterbox.BarColor.B, (byte)255);
+
+    /// <summary>
+    /// Draws the texture over the sprite's rectangle, any affine placement (rotation with uneven scale,
+    /// mirroring, skew), tinted; <paramref name="fillX"/> below 1 shows only the left part.
+    /// </summary>
+    public static void Draw(Texture2D texture, Matrix3x2 localToStage, Color tint, Letterbox letterbox, float fillX = 1f) =>
+        Emit(texture, SpriteGeometry.Quad(localToStage, letterbox, fillX), tint);
+
+    /// <summary>Draws the clockwise pie from twelve o'clock covering <paramref name="fill"/> of a turn.</summary>
+    public static void DrawRadial(Texture2D texture, Matrix3x2 localToStage, Color tint, Letterbox letterbox, float fill) =>
+        Emit(texture, SpriteGeometry.Pie(localToStage, letterbox, fill), tint);
+
+    /// <summary>Paints the bars around the stage, over anything that spilled past its edge.</summary>
+    public static void DrawBars(Letterbox letterbox)
+    {
+        foreach (PixelRect bar in letterbox.Bars)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), BarColor);
+        }
+    }
+
+    private static void Emit(Texture2D texture, TexturedVertex[] quads, Color tint)
+    {
+        if (quads.Length == 0 || tint.A == 0)
+        {
+            return;
+        }
+
+        // Texture before Begin, as raylib's own DrawTexturePro does: Begin with a new mode would reset the
+        // batch's texture to the default white one.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (TexturedVertex vertex in quads)
+        {
+            Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+            Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

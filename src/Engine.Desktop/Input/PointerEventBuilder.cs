@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Desktop.Display;
+
+namespace Engine.Desktop.Input;
+
+/// <summary>
+/// Turns successive pointer samples into Down / Move / Up events. raylib only tells the state at each poll,
+/// so the builder keeps what it last saw and reconstructs the steps in between: a click that began and
+/// ended between two polls still becomes Down then Up, and if the pointer travelled meanwhile, Down where it
+/// was, Move, Up where it is. Touch drives the pointer only while no mouse button is busy; its first finger
+/// acts as the left button.
+/// </summary>
+public sealed class PointerEventBuilder
+{
+    private static readonly PointerButton[] Order = [PointerButton.Left, PointerButton.Right, PointerButton.Middle];
+
+    private PointerButtons held;
+    private Vector2? lastPoint;
+    private bool touching;
+
+    /// <summary>The buttons the builder believes are held after the last sample.</summary>
+    public PointerButtons Held => held;
+
+    public void Advance(PointerSample sample, Letterbox letterbox, ICollection<PointerEvent> output)
+    {
+        var (windowPoint, down, pressed, released) = Effective(sample);
+        Vector2 point = windowPoint is { } p ? letterbox.WindowToStage(p) : lastPoint ?? Vector2.Zero;
+        Vector2 previous = lastPoint ?? point;
+        bool moved = lastPoint is not null && previous != point;
+
+        PointerButtons wasDown = held;
+        PointerButtons clicks = ~wasDown & pressed & released & ~down;
+        PointerButtons releases = wasDown & ~down;
+        PointerButtons reclicks = wasDown & down & pressed & released;
+        PointerButtons presses = ~wasDown & down;
+
+        foreach (PointerButton button in Each(clicks))
+        {
+            output.Add(new PointerEvent(PointerEventKind.Down, button, previous));
+        }
+
+        if (moved)
+        {
+            output.Add(new PointerEvent(PointerEventKind.Move, First(wasDown | clicks), point));
+        }
+
+        foreach (PointerButton button in Each(releases | clicks))
+        {
+            output.Add(new PointerEvent(PointerEventKind.Up, button, point));
+        }
+
+        foreach (PointerButton button in Each(reclicks))
+        {
+            output.Add(new PointerEvent(PointerEventKind.Up, button, point));
+            output.Add(new PointerEvent(PointerEventKind.Down, button, point));
+        }
+
+        foreach (PointerButton button in Each(presses))
+        {
+            output.Add(new PointerEvent(PointerEventKind.Down, button, point));
+        }
+
+        held = down;
+        lastPoint = point;
+    }
+
+    /// <summary>Forgets held buttons without emitting anything, e.g. after the window lost focus.</summary>
+    public void Reset()
+    {
+        held = PointerButtons.None;
+        touching = false;
+    }
+
+    // The mouse's own report, or one made from the touches when the mouse is idle. A null point means "stay
+    // where the pointer was": when the last finger lifts there is no position left to read.
+    private (Vector2? Point, PointerButtons Down, PointerButtons Pressed, PointerButtons Released) Effective(PointerSample sample)
+    {
+        bool mouseBusy = (sample.Down | sample.Pressed | sample.Released) != PointerButtons.None;
+        if (!mouseBusy && sample.Touches.Count > 0)
+        {
+            touching = true;
+            return (sample.Touches[0], PointerButtons.Left, PointerButtons.None, PointerButtons.None);
+        }
+
+        if (!mouseBusy && touching)
+        {
+            touching = false;
+            return (null, PointerButtons.None, PointerButtons.None, PointerButtons.None);
+        }
+
+        touching = false;
+        return (sample.MousePosition, sample.Down, sample.Pressed, sample.Released);
+    }
+
+    private static IEnumerable<PointerButton> Each(PointerButtons set)
+    {
+        foreach (PointerButton button in Order)
+        {
+            if ((set & Flag(button)) != 0)
+            {
+                yield return button;
+            }
+        }
+    }
+
+    private static PointerButton First(PointerButtons set)
+    {
+        foreach (PointerButton button in Each(set))
+        {
+            return button;
+        }
+
+        return PointerButton.None;
+    }
+
+    private static PointerButtons Flag(PointerButton button) => (PointerButtons)(1 << (int)button);
+}

@@ -1,0 +1,8 @@
+namespace Engine.Desktop.Input;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}
