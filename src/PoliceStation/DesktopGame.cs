@@ -1,11 +1,50 @@
+using System.Diagnostics;
+using Engine.Adverts;
+using Engine.Desktop.Hosting;
+using Engine.Scenarios;
+using Engine.Services;
+using Game;
+using Game.Content;
+
 namespace PoliceStation;
 
-/// <summary>The game in its window.</summary>
+/// <summary>The game in its window; with --script, a scenario played in that window.</summary>
 public static class DesktopGame
 {
     public static int Run(LaunchOptions options)
     {
-        Console.Error.WriteLine("police-station: the window is not built yet; run with --headless");
-        return 1;
+        var log = new DevLog(line => Console.Error.WriteLine(line));
+        var scripted = options.Script != null;
+        var storeFolder = scripted ? Directory.CreateTempSubdirectory("police-station-") : null;
+        try
+        {
+            var desktop = new DesktopOptions
+            {
+                ArtRoot = ArtCatalog.Default.Root,
+                Log = log,
+                Install = GameContent.Install,
+                FirstScene = options.Scene,
+                FullScreen = !options.Windowed && !scripted,
+                SpriteSize = GameContent.SpriteSizes,
+                StorePath = storeFolder != null ? Path.Combine(storeFolder.FullName, "prefs.json") : KeyValueStore.DefaultPath,
+                // A scenario hears nothing and opens nothing: adverts and links are written down, as headless.
+                Adverts = scripted ? null : () => new NoAdvertService(),
+                UrlOpener = scripted ? () => new RecordingUrlOpener() : null,
+                RecordAudio = scripted,
+            };
+            using var host = new DesktopHost(desktop);
+            if (scripted)
+            {
+                return new ScenarioRunner(Console.Out).Run(options.Script!, host);
+            }
+
+            host.Run();
+            log.Info($"first frame after {host.FirstFrameAfterMs:0} ms; peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+            return 0;
+        }
+        finally
+        {
+            storeFolder?.Delete(recursive: true);
+        }
     }
 }

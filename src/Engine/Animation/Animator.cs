@@ -22,6 +22,8 @@ public sealed class Animator : Component
 
     public IEnumerable<string> StateNames => states.Keys;
 
+    public IEnumerable<AnimationClip> States => states.Values;
+
     public bool HasState(string name) => states.ContainsKey(name);
 
     public Animator AddState(AnimationClip clip)

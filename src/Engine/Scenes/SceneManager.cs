@@ -32,5 +32,5 @@ public sealed class SceneManager
 
     public bool Has(string name) => builders.ContainsKey(name);
 
-    internal Action<Runtime>? BuilderOf(string name) => builders.GetValueOrDefault(name);
+    public Action<Runtime>? BuilderOf(string name) => builders.GetValueOrDefault(name);
 }

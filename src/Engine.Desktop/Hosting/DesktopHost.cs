@@ -1,0 +1,265 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Display;
+using Engine.Desktop.Graphics;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+using Engine.Scenarios;
+using Engine.Services;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// The game in a real window: a letterboxed 1440 x 720 stage, mouse and touch, sound, and the
+/// game stepped in fixed frames of 1/60 s. It also plays scenarios, frame by frame, in the window.
+/// </summary>
+public sealed class DesktopHost : IScenarioHost, IDisposable
+{
+    private const float Step = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private readonly List<string> advertCalls = new();
+    private readonly PointerQueue pointer = new();
+    private readonly RaylibAudio audio;
+    private readonly TextureCache textures;
+    private readonly List<(string Key, float Width, float Height)> sprites;
+    private StageRenderer renderer;
+    private bool resolutionHonoured;
+    private bool debugOverlay;
+    private bool wasFocused = true;
+    private bool wasMinimized;
+    private float warmedScale;
+    private double frameMilliseconds;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        Raylib.SetWindowMinSize(360, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        audio = new RaylibAudio(options.Log.Info);
+        textures = new TextureCache(options.ArtRoot, options.Log.Error);
+        sprites = SpriteInventory.Collect(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize });
+        Runtime = CreateRuntime();
+        renderer = new StageRenderer(Runtime, textures);
+    }
+
+    public Runtime Runtime { get; private set; }
+
+    public IReadOnlyList<string> AdvertCalls => advertCalls;
+
+    /// <summary>Milliseconds from the process's start to the first frame on screen.</summary>
+    public double? FirstFrameAfterMs { get; private set; }
+
+    private Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Plays until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var debt = 0.0;
+        var last = clock.Elapsed.TotalSeconds;
+        while (!Raylib.WindowShouldClose() && !Runtime.App.QuitRequested)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            // A long stall (a dragged window, a sleeping laptop) is not caught up frame by frame.
+            debt = Math.Min(debt + (now - last), 0.5);
+            last = now;
+            var started = Stopwatch.GetTimestamp();
+            FeedInput();
+            for (var steps = 0; debt >= Step * 0.999 && steps < 30; steps++)
+            {
+                debt -= Step;
+                Runtime.Frame(Step);
+            }
+
+            frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            DrawFrame(screenshot: null);
+        }
+    }
+
+    public void Frame()
+    {
+        FeedInput();
+        Runtime.Frame(Step);
+        DrawFrame(screenshot: null);
+    }
+
+    public void Restart()
+    {
+        Runtime.Store.Flush();
+        renderer.Dispose();
+        Runtime = CreateRuntime();
+        renderer = new StageRenderer(Runtime, textures);
+        pointer.Clear();
+    }
+
+    public bool Screenshot(string path)
+    {
+        DrawFrame(screenshot: path);
+        return true;
+    }
+
+    private Runtime CreateRuntime()
+    {
+        IAudioOutput output = options.RecordAudio ? new RecordingAudioOutput() : new DesktopAudioOutput(audio);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Log = options.Log,
+            Store = new KeyValueStore(options.StorePath, options.Log),
+            Adverts = options.Adverts?.Invoke() ?? new Adverts.RecordingAdvertService(advertCalls),
+            Audio = output,
+            UrlOpener = options.UrlOpener?.Invoke() ?? new PlatformUrlOpener(options.Log),
+            SpriteSize = options.SpriteSize,
+        });
+        runtime.App.IsReachable = options.Online;
+        runtime.App.ResolutionRequested += OnResolutionRequested;
+        runtime.Keyboard.Pressed += OnKey;
+        options.Install(runtime);
+        runtime.Start(options.FirstScene);
+        return runtime;
+    }
+
+    private void OnResolutionRequested(int width, int height, bool fullScreen)
+    {
+        // Honoured once: a later scene asking again must not undo the player's own choice.
+        if (resolutionHonoured)
+        {
+            return;
+        }
+
+        resolutionHonoured = true;
+        if (fullScreen && options.FullScreen && !Raylib.IsWindowFullscreen())
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    private void OnKey(string key)
+    {
+        switch (key)
+        {
+            case "F11":
+                ToggleFullScreen();
+                break;
+            case "F3":
+                debugOverlay = !debugOverlay;
+                break;
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(options.WindowWidth, options.WindowHeight);
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private void FeedInput()
+    {
+        while (pointer.TryDequeue(out var e))
+        {
+            var kind = e.Kind switch
+            {
+                Input.PointerEventKind.Down => UI.PointerEventKind.Down,
+                Input.PointerEventKind.Up => UI.PointerEventKind.Up,
+                _ => UI.PointerEventKind.Move,
+            };
+            var button = e.Button switch
+            {
+                Input.PointerButton.Right => UI.PointerButton.Right,
+                Input.PointerButton.Middle => UI.PointerButton.Middle,
+                _ => UI.PointerButton.Left,
+            };
+            Runtime.EnqueuePointer(new PointerInput(kind, e.StagePoint, button));
+        }
+
+        Runtime.Pointer.SetTouches(pointer.TouchPoints.ToArray());
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var name = ((KeyboardKey)key).ToString();
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (alt && name == "Enter")
+            {
+                ToggleFullScreen();
+                continue;
+            }
+
+            Runtime.EnqueueKey(name);
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            Runtime.SetFocus(focused);
+        }
+
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != wasMinimized)
+        {
+            wasMinimized = minimized;
+            Runtime.SetPaused(minimized);
+        }
+    }
+
+    private void DrawFrame(string? screenshot)
+    {
+        var letterbox = Letterbox;
+        WarmSprites(letterbox);
+        audio.Update();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(SpriteDrawer.BarColor);
+        renderer.Draw(letterbox);
+        if (debugOverlay)
+        {
+            DebugOverlay.Draw(Runtime, letterbox, frameMilliseconds, renderer.DrawnItems);
+        }
+
+        if (screenshot != null && !ScreenCapture.SaveStagePng(screenshot, letterbox, out var error))
+        {
+            options.Log.Error($"screenshot '{screenshot}' failed: {error}");
+        }
+
+        Raylib.EndDrawing();
+        pointer.Poll(letterbox);
+        FirstFrameAfterMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+
+    private void WarmSprites(Letterbox letterbox)
+    {
+        if (letterbox.Scale != warmedScale && letterbox.Scale > 0)
+        {
+            warmedScale = letterbox.Scale;
+            textures.QueueWarm(sprites.Select(s => (s.Key, StageRenderer.PixelSize(s.Width, letterbox.Scale), StageRenderer.PixelSize(s.Height, letterbox.Scale))));
+        }
+
+        if (textures.PendingCount > 0)
+        {
+            textures.WarmSome(6);
+        }
+    }
+
+    public void Dispose()
+    {
+        Runtime.Store.Flush();
+        renderer.Dispose();
+        textures.Clear();
+        audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,42 @@
+using Engine.Adverts;
+using Engine.Audio;
+using Engine.Services;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>How the window and the game inside it are set up.</summary>
+public sealed record DesktopOptions
+{
+    public string Title { get; init; } = "Police Station";
+
+    /// <summary>Full screen when the game first asks for its resolution; false keeps a window.</summary>
+    public bool FullScreen { get; init; } = true;
+
+    public int WindowWidth { get; init; } = 1440;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public required string ArtRoot { get; init; }
+
+    public required DevLog Log { get; init; }
+
+    /// <summary>Registers the game's scenes on a new runtime.</summary>
+    public required Action<Runtime> Install { get; init; }
+
+    public string? FirstScene { get; init; }
+
+    public string? StorePath { get; init; }
+
+    public Func<string, System.Numerics.Vector2?>? SpriteSize { get; init; }
+
+    /// <summary>Makes the advert service of each new runtime; none by default.</summary>
+    public Func<IAdvertService>? Adverts { get; init; }
+
+    public Func<IUrlOpener>? UrlOpener { get; init; }
+
+    /// <summary>Sounds are written down instead of played (scenario runs).</summary>
+    public bool RecordAudio { get; init; }
+
+    /// <summary>Reachability as the game reads it at start.</summary>
+    public bool Online { get; init; } = true;
+}

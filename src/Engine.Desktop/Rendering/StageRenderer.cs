@@ -1,0 +1,237 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Desktop.Display;
+using Engine.Desktop.Graphics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using SkiaSharp;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's layers into the letterboxed window: pictures rasterized at the window's real
+/// scale (so full screen stays sharp), text through Skia, particles, and the little squash of a
+/// pressed button.
+/// </summary>
+public sealed class StageRenderer : IDisposable
+{
+    private const float PressedScale = 0.92f;
+    private const string FlatKey = "(flat)";
+    private const string DotKey = "(dot)";
+
+    private readonly Runtime runtime;
+    private readonly TextureCache textures;
+    private readonly TextRasterizer text = new();
+    private readonly Dictionary<(string Text, int Size, uint Color, bool Bold, int Width), Texture2D> labels = new();
+    private readonly Dictionary<Button, float> squash = new();
+    private readonly List<Button> gone = new();
+
+    public StageRenderer(Runtime runtime, TextureCache textures)
+    {
+        this.runtime = runtime;
+        this.textures = textures;
+        textures.Put(FlatKey, new RgbaImage(1, 1, [255, 255, 255, 255]));
+        textures.Put(DotKey, SoftDot(32));
+    }
+
+    public int DrawnItems { get; private set; }
+
+    public void Draw(Letterbox letterbox)
+    {
+        var layers = runtime.Layers;
+        layers.Collect();
+        var items = layers.Items;
+        DrawnItems = items.Count;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.Kind)
+            {
+                case DrawKind.Image:
+                    DrawImage(item, letterbox);
+                    break;
+                case DrawKind.Label:
+                    DrawLabel(item, letterbox);
+                    break;
+                case DrawKind.Particles:
+                    DrawParticles(item, letterbox);
+                    break;
+            }
+        }
+
+        SpriteDrawer.DrawBars(letterbox);
+        EaseButtons();
+    }
+
+    private void DrawImage(in DrawItem item, Letterbox letterbox)
+    {
+        var image = item.Image!;
+        var unitToScreen = PressSquash(item.Object) is var s and < 1f ? Squash(s) * item.UnitToScreen : item.UnitToScreen;
+        Texture2D texture;
+        if (image.Sprite == null)
+        {
+            texture = textures.Get(FlatKey, 1, 1);
+        }
+        else
+        {
+            var width = PixelSize(item.Size.X * ScaleX(item.LocalToScreen), letterbox.Scale);
+            var height = PixelSize(item.Size.Y * ScaleY(item.LocalToScreen), letterbox.Scale);
+            texture = textures.Get(image.Sprite, width, height);
+        }
+
+        var tint = ToRaylib(image.Color);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                SpriteDrawer.Draw(texture, unitToScreen, tint, letterbox, image.FillAmount);
+                break;
+            case FillMethod.Radial:
+                SpriteDrawer.DrawRadial(texture, unitToScreen, tint, letterbox, image.FillAmount);
+                break;
+            default:
+                SpriteDrawer.Draw(texture, unitToScreen, tint, letterbox);
+                break;
+        }
+    }
+
+    /// <summary>The texture size for a picture this many stage pixels wide at the window's scale.</summary>
+    public static int PixelSize(float stagePixels, float windowScale) =>
+        Quantize(Math.Max(1, (int)MathF.Round(stagePixels * windowScale)));
+
+    // Sizes step by a few pixels so a scale that animates does not rasterize a new texture every frame.
+    private static int Quantize(int pixels) => pixels <= 64 ? pixels : (int)(MathF.Ceiling(pixels / 8f) * 8f);
+
+    private void DrawLabel(in DrawItem item, Letterbox letterbox)
+    {
+        var label = item.Label!;
+        if (string.IsNullOrEmpty(label.Text))
+        {
+            return;
+        }
+
+        var stageWidth = item.Size.X * Math.Abs(ScaleX(item.LocalToScreen));
+        var stageHeight = item.Size.Y * Math.Abs(ScaleY(item.LocalToScreen));
+        var pixelSize = Math.Max(4, (int)MathF.Round(label.FontSize * Math.Abs(ScaleY(item.LocalToScreen)) * letterbox.Scale));
+        var maxWidth = Math.Max(1, (int)(stageWidth * letterbox.Scale));
+        var color = ToRaylib(label.Color);
+        var key = (label.Text, pixelSize, (uint)((color.R << 24) | (color.G << 16) | (color.B << 8) | color.A), label.Bold, maxWidth);
+        if (!labels.TryGetValue(key, out var texture))
+        {
+            var rendered = text.Render(label.Text, pixelSize, new SKColor(color.R, color.G, color.B, color.A), label.Bold, maxWidth);
+            texture = TextureUpload.ToTexture(rendered);
+            labels[key] = texture;
+        }
+
+        // The text keeps its own size in window pixels; it sits inside the label's rectangle by its alignment.
+        var u = texture.Width / letterbox.Scale / stageWidth;
+        var v = texture.Height / letterbox.Scale / stageHeight;
+        var left = label.Align switch
+        {
+            TextAlign.Left => 0f,
+            TextAlign.Right => 1f - u,
+            _ => (1f - u) / 2f,
+        };
+        var place = Matrix3x2.CreateScale(u, v) * Matrix3x2.CreateTranslation(left, (1f - v) / 2f);
+        SpriteDrawer.Draw(texture, place * item.UnitToScreen, RColor.White, letterbox);
+    }
+
+    private void DrawParticles(in DrawItem item, Letterbox letterbox)
+    {
+        var emitter = item.Emitter!;
+        var alive = emitter.Alive;
+        for (var i = 0; i < alive.Length; i++)
+        {
+            ref readonly var particle = ref alive[i];
+            var size = emitter.SizeOf(particle);
+            var pixels = Math.Max(2, (int)MathF.Round(size * Math.Abs(ScaleX(item.LocalToScreen)) * letterbox.Scale));
+            var texture = emitter.Sprite == null ? textures.Get(DotKey, 32, 32) : textures.Get(emitter.Sprite, Quantize(pixels), Quantize(pixels));
+            var place = Matrix3x2.CreateTranslation(-0.5f, -0.5f)
+                * Matrix3x2.CreateScale(size)
+                * Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(particle.Position)
+                * item.LocalToScreen;
+            SpriteDrawer.Draw(texture, place, ToRaylib(emitter.ColorOf(particle, i)), letterbox);
+        }
+    }
+
+    private float PressSquash(GameObject obj)
+    {
+        var button = obj.GetComponent<Button>();
+        if (button == null)
+        {
+            return 1f;
+        }
+
+        if (!squash.TryGetValue(button, out var current))
+        {
+            current = 1f;
+            squash[button] = current;
+        }
+
+        return current;
+    }
+
+    /// <summary>Pressed buttons sink to 0.92 at once and spring back, a touch past 1, when let go.</summary>
+    private void EaseButtons()
+    {
+        gone.Clear();
+        foreach (var (button, value) in squash)
+        {
+            if (button.GameObject.IsDestroyed)
+            {
+                gone.Add(button);
+                continue;
+            }
+
+            var target = button.IsPressed ? PressedScale : 1f;
+            squash[button] = button.IsPressed ? PressedScale : Math.Min(1f, value + ((target - value) * 0.35f) + 0.004f);
+        }
+
+        foreach (var button in gone)
+        {
+            squash.Remove(button);
+        }
+    }
+
+    private static Matrix3x2 Squash(float s) =>
+        Matrix3x2.CreateTranslation(-0.5f, -0.5f) * Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(0.5f, 0.5f);
+
+    private static float ScaleX(Matrix3x2 m) => MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
+
+    private static float ScaleY(Matrix3x2 m) => MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+
+    private static RColor ToRaylib(Engine.Core.Color c) =>
+        new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+
+    private static RgbaImage SoftDot(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        var centre = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt(((x - centre) * (x - centre)) + ((y - centre) * (y - centre))) / (size / 2f);
+                var alpha = Math.Clamp(1.6f * (1f - d), 0f, 1f);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(alpha * 255);
+            }
+        }
+
+        return new RgbaImage(size, size, pixels);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in labels.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        labels.Clear();
+        text.Dispose();
+    }
+}
