@@ -33,14 +33,18 @@ public static class DesktopGame
                 RecordAudio = scripted,
             };
             using var host = new DesktopHost(desktop);
+            var exit = 0;
             if (scripted)
             {
-                return new ScenarioRunner(Console.Out).Run(options.Script!, host);
+                exit = new ScenarioRunner(Console.Out).Run(options.Script!, host);
+            }
+            else
+            {
+                host.Run();
             }
 
-            host.Run();
-            log.Info($"first frame after {host.FirstFrameAfterMs:0} ms; peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
-            return 0;
+            log.Info($"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB");
+            return exit;
         }
         finally
         {

@@ -237,7 +237,11 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
 
         Raylib.EndDrawing();
         pointer.Poll(letterbox);
-        FirstFrameAfterMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (FirstFrameAfterMs == null)
+        {
+            FirstFrameAfterMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            options.Log.Info($"first frame on screen {FirstFrameAfterMs:0} ms after launch");
+        }
     }
 
     private void WarmSprites(Letterbox letterbox)
