@@ -131,7 +131,9 @@ public sealed class Target
         var bracket = fieldName.IndexOf('[');
         if (bracket > 0 && fieldName.EndsWith(']'))
         {
-            element = int.Parse(fieldName[(bracket + 1)..^1], CultureInfo.InvariantCulture);
+            element = int.TryParse(fieldName[(bracket + 1)..^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
+                ? i
+                : throw new ScenarioFailure($"a field reference like @Class.field[2], got \"{Spec}\"", "the index is no number");
             fieldName = fieldName[..bracket];
         }
 
