@@ -71,7 +71,7 @@ public static class Expectations
                 "pref" => rest == 2,
                 _ => rest == 1,
             },
-            _ => rest == after + 1 || rest == after + 2,
+            _ => rest >= 1 && rest == Target.Read(words, 1).Used + after,
         };
         if (!fits)
         {

@@ -81,16 +81,44 @@ public static class ScenarioParser
             case "prefs":
                 CheckPrefs(line);
                 break;
-            case "drag":
-                if (!line.Words.Contains("to"))
+            case "click" or "press" or "move":
+            case "dump" when line.Words.Count > 0:
+                if (TargetWords(line, 0) != line.Words.Count)
                 {
-                    throw new ScenarioSyntaxException(line.Number, "drag needs 'to' between its two targets");
+                    throw new ScenarioSyntaxException(line.Number, $"'{line.Command}' takes one target and nothing after it");
                 }
 
+                break;
+            case "drag":
+                CheckDrag(line);
                 break;
             case "expect":
                 Expectations.CheckShape(line);
                 break;
+        }
+    }
+
+    // Counted the way the runner will read the line, so words it would skip or misread are caught here.
+    private static int TargetWords(ScenarioLine line, int start) => Target.Read(line.Words, start).Used;
+
+    private static void CheckDrag(ScenarioLine line)
+    {
+        var words = line.Words;
+        var to = TargetWords(line, 0);
+        if (to >= words.Count - 1 || words[to] != "to")
+        {
+            throw new ScenarioSyntaxException(line.Number, "drag needs 'to' between its two targets");
+        }
+
+        var rest = words.Count - (to + 1 + TargetWords(line, to + 1));
+        if (rest > 1)
+        {
+            throw new ScenarioSyntaxException(line.Number, "drag takes two targets and at most a number of seconds");
+        }
+
+        if (rest == 1)
+        {
+            Number(line, words[^1]);
         }
     }
 

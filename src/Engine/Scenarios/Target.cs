@@ -62,7 +62,8 @@ public sealed class Target
             throw new ScenarioFailure($"an object at {Text}", "a point names no object");
         }
 
-        var matches = Spec.StartsWith('@') ? FieldMatches(runtime) : NameMatches(runtime, allowInactive);
+        var isField = Spec.StartsWith('@');
+        var matches = isField ? FieldMatches(runtime) : NameMatches(runtime, allowInactive);
         if (Index > 0)
         {
             return Index <= matches.Count
@@ -70,8 +71,10 @@ public sealed class Target
                 : throw new ScenarioFailure($"match #{Index} of \"{Spec}\"", $"found {matches.Count}");
         }
 
+        // A field reference means the first controller whose field is set, however many there are.
         return matches.Count switch
         {
+            > 1 when isField => matches[0],
             0 => throw new ScenarioFailure($"an active object \"{Spec}\"", "none found"),
             1 => matches[0],
             _ => throw new ScenarioFailure($"one object \"{Spec}\"", $"{matches.Count} match ({string.Join(", ", matches.Take(4).Select(m => m.Path))}); add #K or a path"),
@@ -128,7 +131,9 @@ public sealed class Target
         var bracket = fieldName.IndexOf('[');
         if (bracket > 0 && fieldName.EndsWith(']'))
         {
-            element = int.Parse(fieldName[(bracket + 1)..^1], CultureInfo.InvariantCulture);
+            element = int.TryParse(fieldName[(bracket + 1)..^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
+                ? i
+                : throw new ScenarioFailure($"a field reference like @Class.field[2], got \"{Spec}\"", "the index is no number");
             fieldName = fieldName[..bracket];
         }
 
