@@ -13,11 +13,11 @@ namespace Engine.Scenarios;
 /// </summary>
 public sealed class Target
 {
-    private Target(string text, Vector2? point, string? spec, int index)
+    private Target(string text, Vector2? point, string? reference, int index)
     {
         Text = text;
         Point = point;
-        Spec = spec;
+        Reference = reference;
         Index = index;
     }
 
@@ -26,7 +26,7 @@ public sealed class Target
     /// <summary>A stage point in engine coordinates (origin bottom-left), for point targets.</summary>
     public Vector2? Point { get; }
 
-    private string? Spec { get; }
+    private string? Reference { get; }
 
     private int Index { get; }
 
@@ -57,27 +57,27 @@ public sealed class Target
     /// <summary>The object meant; a failure names what was wrong.</summary>
     public GameObject Resolve(Runtime runtime, bool allowInactive = false)
     {
-        if (Spec == null)
+        if (Reference == null)
         {
             throw new ScenarioFailure($"an object at {Text}", "a point names no object");
         }
 
-        var isField = Spec.StartsWith('@');
+        var isField = Reference.StartsWith('@');
         var matches = isField ? FieldMatches(runtime) : NameMatches(runtime, allowInactive);
         if (Index > 0)
         {
             return Index <= matches.Count
                 ? matches[Index - 1]
-                : throw new ScenarioFailure($"match #{Index} of \"{Spec}\"", $"found {matches.Count}");
+                : throw new ScenarioFailure($"match #{Index} of \"{Reference}\"", $"found {matches.Count}");
         }
 
         // A field reference means the first controller whose field is set, however many there are.
         return matches.Count switch
         {
             > 1 when isField => matches[0],
-            0 => throw new ScenarioFailure($"an active object \"{Spec}\"", "none found"),
+            0 => throw new ScenarioFailure($"an active object \"{Reference}\"", "none found"),
             1 => matches[0],
-            _ => throw new ScenarioFailure($"one object \"{Spec}\"", $"{matches.Count} match ({string.Join(", ", matches.Take(4).Select(m => m.Path))}); add #K or a path"),
+            _ => throw new ScenarioFailure($"one object \"{Reference}\"", $"{matches.Count} match ({string.Join(", ", matches.Take(4).Select(m => m.Path))}); add #K or a path"),
         };
     }
 
@@ -90,13 +90,13 @@ public sealed class Target
         }
 
         var obj = Resolve(runtime);
-        var bounds = Layers.ScreenBounds(obj) ?? throw new ScenarioFailure($"\"{Spec}\" on screen", "it has no on-screen rectangle");
+        var bounds = Layers.ScreenBounds(obj) ?? throw new ScenarioFailure($"\"{Reference}\" on screen", "it has no on-screen rectangle");
         return (bounds.Min + bounds.Max) / 2f;
     }
 
     private List<GameObject> NameMatches(Runtime runtime, bool allowInactive)
     {
-        var names = Spec!.Split('/');
+        var names = Reference!.Split('/');
         var all = runtime.AllObjects().Where(o => o.Name == names[^1] && HasAncestors(o, names)).ToList();
         var active = all.Where(o => o.ActiveInHierarchy).ToList();
         return active.Count == 0 && allowInactive ? all : active;
@@ -118,11 +118,11 @@ public sealed class Target
 
     private List<GameObject> FieldMatches(Runtime runtime)
     {
-        var reference = Spec![1..];
+        var reference = Reference![1..];
         var dot = reference.IndexOf('.');
         if (dot <= 0)
         {
-            throw new ScenarioFailure($"a field reference like @Class.field, got \"{Spec}\"", "no class");
+            throw new ScenarioFailure($"a field reference like @Class.field, got \"{Reference}\"", "no class");
         }
 
         var className = reference[..dot];
@@ -133,7 +133,7 @@ public sealed class Target
         {
             element = int.TryParse(fieldName[(bracket + 1)..^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
                 ? i
-                : throw new ScenarioFailure($"a field reference like @Class.field[2], got \"{Spec}\"", "the index is no number");
+                : throw new ScenarioFailure($"a field reference like @Class.field[2], got \"{Reference}\"", "the index is no number");
             fieldName = fieldName[..bracket];
         }
 
