@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Engine.Adverts;
+using Engine.Desktop.Graphics;
 using Engine.Desktop.Hosting;
 using Engine.Scenarios;
 using Engine.Services;
 using Game;
 using Game.Content;
+using Game.Content.Sound;
 
 namespace PoliceStation;
 
@@ -14,6 +16,7 @@ public static class DesktopGame
     public static int Run(LaunchOptions options)
     {
         var log = new DevLog(line => Console.Error.WriteLine(line));
+        StartWarmingUp();
         var scripted = options.Script != null;
         var storeFolder = scripted ? Directory.CreateTempSubdirectory("police-station-") : null;
         try
@@ -50,5 +53,22 @@ public static class DesktopGame
         {
             storeFolder?.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// While the window opens on the main thread, loads the SVG renderer and synthesizes the sounds on
+    /// worker threads, so the first frame and the first tap wait for neither.
+    /// </summary>
+    private static void StartWarmingUp()
+    {
+        _ = Task.Run(() =>
+        {
+            var anyPicture = ArtCatalog.Default.Keys.FirstOrDefault();
+            if (anyPicture != null)
+            {
+                new SvgRasterizer().Rasterize(ArtCatalog.Default.PathOf(anyPicture), 8, 8, out _);
+            }
+        });
+        _ = SoundBank.Shared.WarmUpAsync();
     }
 }

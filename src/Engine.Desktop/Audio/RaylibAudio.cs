@@ -24,9 +24,15 @@ public sealed unsafe class RaylibAudio : IDisposable
     private int nextHandle = 1;
     private bool disposed;
 
-    public RaylibAudio(Action<string> log)
+    /// <param name="openDevice">False for runs that only record what they would play (scenarios): no device is opened.</param>
+    public RaylibAudio(Action<string> log, bool openDevice = true)
     {
         this.log = log;
+        if (!openDevice)
+        {
+            return;
+        }
+
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)

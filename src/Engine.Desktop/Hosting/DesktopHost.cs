@@ -39,12 +39,12 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     {
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         Raylib.SetWindowMinSize(360, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        audio = new RaylibAudio(options.Log.Info);
+        audio = new RaylibAudio(options.Log.Info, openDevice: !options.RecordAudio);
         textures = new TextureCache(options.ArtRoot, options.Log.Error);
         sprites = SpriteInventory.Collect(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize });
         Runtime = CreateRuntime();
