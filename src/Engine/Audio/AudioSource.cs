@@ -11,7 +11,8 @@ public sealed class AudioSource : Component
 {
     private float volume = 1f;
     private float pitch = 1f;
-    private double playingUntil;
+    private double playStartedAt;
+    private AudioClip? playingClip;
     private double oneShotsUntil;
     private bool playing;
 
@@ -56,7 +57,7 @@ public sealed class AudioSource : Component
         get
         {
             var now = Runtime.Clock.Time;
-            return (playing && (Loop || now < playingUntil)) || now < oneShotsUntil;
+            return (playing && (Loop || now < playStartedAt + Length(playingClip!))) || now < oneShotsUntil;
         }
     }
 
@@ -74,7 +75,8 @@ public sealed class AudioSource : Component
         }
 
         playing = true;
-        playingUntil = Runtime.Clock.Time + Length(Clip);
+        playingClip = Clip;
+        playStartedAt = Runtime.Clock.Time;
         Runtime.Audio.Play(this, Clip, Loop);
     }
 

@@ -9,13 +9,13 @@ namespace Game.Content.Sound;
 /// </summary>
 public sealed class SoundBank
 {
-    private readonly Dictionary<string, Lazy<AudioClip>> _clips;
+    private readonly Dictionary<string, AudioClip> _clips;
 
     public SoundBank()
     {
         _clips = SoundCatalogue.Entries.ToDictionary(
             entry => entry.Name,
-            entry => new Lazy<AudioClip>(() => Build(entry), LazyThreadSafetyMode.ExecutionAndPublication));
+            entry => new AudioClip(entry.Name, () => Mastering.Finish(entry.Recipe(), entry.Kind), Signal.SampleRate, entry.Loops));
         Names = SoundCatalogue.Entries.Select(entry => entry.Name).ToArray();
     }
 
@@ -24,9 +24,10 @@ public sealed class SoundBank
 
     public IReadOnlyList<string> Names { get; }
 
+    /// <summary>The clip of that name; its samples are synthesized when first needed.</summary>
     public AudioClip Get(string name) =>
         _clips.TryGetValue(name, out var clip)
-            ? clip.Value
+            ? clip
             : throw new KeyNotFoundException($"There is no sound named \"{name}\".");
 
     /// <summary>Builds every clip on a worker thread, for the start-up screen to run while it is shown.</summary>
@@ -34,10 +35,7 @@ public sealed class SoundBank
     {
         foreach (var name in Names)
         {
-            Get(name);
+            _ = Get(name).Samples;
         }
     });
-
-    private static AudioClip Build(SoundEntry entry) =>
-        new(entry.Name, Mastering.Finish(entry.Recipe(), entry.Kind), Signal.SampleRate, entry.Loops);
 }
