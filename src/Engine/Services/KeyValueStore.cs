@@ -143,7 +143,7 @@ public sealed class KeyValueStore
                 texts[key] = node is JsonValue value && value.TryGetValue(out string? s) ? s : throw new FormatException($"'{key}' is not a text");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or InvalidOperationException or ArgumentException)
         {
             floats.Clear();
             texts.Clear();
