@@ -39,6 +39,13 @@ public sealed class KeyValueStore
 
     public void SetFloat(string key, float value)
     {
+        // JSON has no NaN or infinity; holding one would make every later save of the file fail.
+        if (!float.IsFinite(value))
+        {
+            log.Error($"refused to store {value} under '{key}': only finite numbers can be saved");
+            return;
+        }
+
         texts.Remove(key);
         floats[key] = value;
         dirty = true;
