@@ -28,4 +28,21 @@ public sealed class BoxCollider : Component
             return (new Vector2(center.X, center.Y), half);
         }
     }
+
+    // Switched off and on again between two steps, the collider must touch afresh, as it would had a step seen it off.
+    protected override void OnEnabledChanged()
+    {
+        if (!Enabled)
+        {
+            Runtime.Physics.Forget(this);
+        }
+    }
+
+    protected internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (!active)
+        {
+            Runtime.Physics.Forget(this);
+        }
+    }
 }

@@ -43,6 +43,13 @@ public sealed class Physics2D
 
     internal void Remove(BoxCollider collider) => colliders.Remove(collider);
 
+    /// <summary>Ends the collider's contacts, so that it begins new ones when it takes part again.</summary>
+    internal void Forget(BoxCollider collider)
+    {
+        long id = collider.ColliderId;
+        touching.RemoveWhere(key => (key >> 32) == id || (uint)key == id);
+    }
+
     internal void Clear()
     {
         touching.Clear();

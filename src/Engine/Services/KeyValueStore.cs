@@ -39,6 +39,13 @@ public sealed class KeyValueStore
 
     public void SetFloat(string key, float value)
     {
+        // JSON has no NaN or infinity; holding one would make every later save of the file fail.
+        if (!float.IsFinite(value))
+        {
+            log.Error($"refused to store {value} under '{key}': only finite numbers can be saved");
+            return;
+        }
+
         texts.Remove(key);
         floats[key] = value;
         dirty = true;
@@ -143,7 +150,7 @@ public sealed class KeyValueStore
                 texts[key] = node is JsonValue value && value.TryGetValue(out string? s) ? s : throw new FormatException($"'{key}' is not a text");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or InvalidOperationException or ArgumentException)
         {
             floats.Clear();
             texts.Clear();

@@ -24,9 +24,7 @@ public sealed class PlatformUrlOpener(DevLog log) : IUrlOpener
 {
     public void Open(string url)
     {
-        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(url);
+        var start = StartInfo(url);
         try
         {
             using var process = Process.Start(start);
@@ -35,5 +33,13 @@ public sealed class PlatformUrlOpener(DevLog log) : IUrlOpener
         {
             log.Error($"could not open a link: {e.Message}");
         }
+    }
+
+    internal static ProcessStartInfo StartInfo(string url)
+    {
+        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(url);
+        return start;
     }
 }

@@ -79,8 +79,9 @@ public sealed class Sequences
 
         var wait = sequence.Routine.Current as Wait ?? Wait.Frame;
         sequence.WaitsForPhysics = wait.PhysicsStep;
-        // A wait of one frame resumes on the next frame, never in the frame that yielded it.
-        sequence.ResumeAt = runtime.Clock.Time + Math.Max(wait.Seconds, 1e-5);
+        // A wait of one frame resumes on the next frame, never in the frame that yielded it; a wait
+        // for a physics step resumes after the next step, which may come later in this same frame.
+        sequence.ResumeAt = wait.PhysicsStep ? runtime.Clock.Time : runtime.Clock.Time + Math.Max(wait.Seconds, 1e-5);
     }
 
     /// <summary>Ends the sequences of objects that went inactive or were destroyed.</summary>

@@ -160,10 +160,15 @@ public sealed class EventSystem
         if (click.GetComponent<Button>() is { Reacts: true } button)
         {
             Selected = click;
-            foreach (var (name, handler) in button.Handlers.ToArray())
+
+            // One press is one event: a scene load asked for by one handler waits until every handler has run.
+            runtime.Dispatch(click, "click", () =>
             {
-                runtime.Dispatch(click, name, handler);
-            }
+                foreach (var (name, handler) in button.Handlers.ToArray())
+                {
+                    runtime.Dispatch(click, name, handler);
+                }
+            });
         }
     }
 
