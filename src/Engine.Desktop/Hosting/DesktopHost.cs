@@ -25,6 +25,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     private readonly List<string> advertCalls = new();
     private readonly PointerQueue pointer = new();
     private readonly RaylibAudio audio;
+    private DesktopAudioOutput? speakers;
     private readonly TextureCache textures;
     private readonly List<(string Key, float Width, float Height)> sprites;
     private StageRenderer renderer;
@@ -109,7 +110,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
 
     private Runtime CreateRuntime()
     {
-        IAudioOutput output = options.RecordAudio ? new RecordingAudioOutput() : new DesktopAudioOutput(audio);
+        IAudioOutput output = options.RecordAudio ? new RecordingAudioOutput() : speakers = new DesktopAudioOutput(audio);
         var runtime = new Runtime(new RuntimeOptions
         {
             Log = options.Log,
@@ -221,6 +222,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     {
         var letterbox = Letterbox;
         WarmSprites(letterbox);
+        speakers?.Update();
         audio.Update();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SpriteDrawer.BarColor);

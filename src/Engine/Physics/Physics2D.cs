@@ -210,7 +210,7 @@ public sealed class Physics2D
         }
 
         var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count && !obj.IsDestroyed; i++)
         {
             if (components[i] is Controller controller)
             {

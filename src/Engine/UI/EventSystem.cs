@@ -195,7 +195,8 @@ public sealed class EventSystem
         }
 
         var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        // A handler may load a scene, which destroys this object: the rest of its controllers are gone too.
+        for (var i = 0; i < components.Count && !target.IsDestroyed; i++)
         {
             switch (components[i])
             {
@@ -229,7 +230,7 @@ public sealed class EventSystem
         }
 
         var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count && !target.IsDestroyed; i++)
         {
             if (components[i] is Controller controller and IPointerHandler handler && controller.Enabled)
             {
