@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Timing;
+using Engine.UI;
+
+namespace Game.DragDrop;
+
+/// <summary>
+/// A glide of one thing to a target, one step per frame: each frame it covers the eased fraction of
+/// what is left, stands exactly on the target once 1 / Speed seconds of frame time have passed, and
+/// ends at the next step. It runs on the thing that started it, which need not be the one it moves.
+/// A scripted move ends in a release at the target.
+/// </summary>
+public sealed class SmoothMoveSequence
+{
+    private readonly ObjectSettings owner;
+    private readonly string state;
+    private readonly UiRect Target;
+    private readonly float Speed;
+    private Vector3 TargetPos;
+    private float t;
+    private bool cancelled;
+
+    public SmoothMoveSequence(ObjectSettings owner, string state, UiRect target, Vector3 targetPos, float speed)
+    {
+        this.owner = owner;
+        this.state = state;
+        Target = target;
+        TargetPos = targetPos;
+        Speed = speed;
+    }
+
+    /// <summary>Stops the glide where it is; a reset puts the thing in its place itself.</summary>
+    public void Cancel() => cancelled = true;
+
+    /// <summary>Unity's Mathf.Approximately, which decides when a glide has arrived.</summary>
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
+    public IEnumerator Run()
+    {
+        var target = Target.GameObject;
+        var moved = target.GetComponent<ObjectSettings>();
+        var manager = owner.DDM;
+        if (moved != null)
+        {
+            moved.OnReturning = true;
+        }
+
+        t = 0f;
+        TargetPos = new Vector3(TargetPos.X, TargetPos.Y, target.WorldPosition.Z);
+        if (moved != null)
+        {
+            manager?.StorePosition(moved.Id, TargetPos);
+        }
+
+        manager?.Moves.Add(this);
+        try
+        {
+            while (!cancelled)
+            {
+                var p = target.WorldPosition;
+                if (Approximately(p.X, TargetPos.X) && Approximately(p.Y, TargetPos.Y))
+                {
+                    if (moved != null)
+                    {
+                        moved.OnReturning = false;
+                    }
+
+                    manager?.Moves.Remove(this);
+                    if (state == ObjectSettings.AI)
+                    {
+                        owner.PointerUpActions();
+                    }
+
+                    yield break;
+                }
+
+                t += owner.Runtime.Clock.DeltaTime * Speed;
+                var s = Math.Clamp(t, 0f, 1f);
+                s = (3f * s * s) - (2f * s * s * s);
+                target.WorldPosition = p + ((TargetPos - p) * s);
+                yield return Wait.Frame;
+            }
+        }
+        finally
+        {
+            manager?.Moves.Remove(this);
+        }
+    }
+}
