@@ -8,7 +8,7 @@ namespace Game.DragDrop;
 /// <summary>
 /// A glide of one thing to a target, one step per frame: each frame it covers the eased fraction of
 /// what is left, stands exactly on the target once 1 / Speed seconds of frame time have passed, and
-/// ends at the next step. It runs on the thing that started it, which need not be the one it moves.
+/// ends at the next step; one that starts on its target ends at once. It runs on the thing that started it, which need not be the one it moves.
 /// A scripted move ends in a release at the target.
 /// </summary>
 public sealed class SmoothMoveSequence
@@ -57,10 +57,14 @@ public sealed class SmoothMoveSequence
         manager?.Moves.Add(this);
         try
         {
+            // Arrival counts only when the glide starts on its target or its time is up: the eased
+            // step closes in on the target so fast that "close enough" would end a glide a third
+            // early, a hair short of the spot, instead of after 1 / Speed seconds exactly on it.
+            var first = true;
             while (!cancelled)
             {
                 var p = target.WorldPosition;
-                if (Approximately(p.X, TargetPos.X) && Approximately(p.Y, TargetPos.Y))
+                if (Approximately(p.X, TargetPos.X) && Approximately(p.Y, TargetPos.Y) && (first || t >= 1f))
                 {
                     if (moved != null)
                     {
@@ -76,10 +80,13 @@ public sealed class SmoothMoveSequence
                     yield break;
                 }
 
-                t += owner.Runtime.Clock.DeltaTime * Speed;
+                first = false;
+
+                // A speed of zero or less is taken as instant rather than a glide that never ends.
+                t = Speed > 0f ? t + (owner.Runtime.Clock.DeltaTime * Speed) : 1f;
                 var s = Math.Clamp(t, 0f, 1f);
                 s = (3f * s * s) - (2f * s * s * s);
-                target.WorldPosition = p + ((TargetPos - p) * s);
+                target.WorldPosition = s >= 1f ? TargetPos : p + ((TargetPos - p) * s);
                 yield return Wait.Frame;
             }
         }
