@@ -33,7 +33,7 @@ public sealed class SmoothMoveSequence
     /// <summary>Stops the glide where it is; a reset puts the thing in its place itself.</summary>
     public void Cancel() => cancelled = true;
 
-    /// <summary>Unity's Mathf.Approximately, which decides when a glide has arrived.</summary>
+    /// <summary>Equal to within a millionth of the larger size (or a few of the smallest floats near zero).</summary>
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
