@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content;
+using Game.Content.FirstFloor;
 using Game.Content.Scenes;
 
 namespace Game;
@@ -13,6 +14,8 @@ public static class GameContent
         {
             runtime.Scenes.Register(scene, r => PlaceholderScene.Build(r, scene));
         }
+
+        runtime.Scenes.Register(SceneNames.FirstFLoor, r => { PlaceholderScene.Build(r, SceneNames.FirstFLoor); LockerWall.Build(r); });
     }
 
     /// <summary>The options a runtime of this game needs whatever the host: where its art sizes come from.</summary>
