@@ -1,10 +1,10 @@
 using Engine.Audio;
+using Game.Content.Sound;
 
 namespace Game.Content.FirstFloor;
 
 /// <summary>
-/// Where the locker wall's sounds come from, by the name of the audio source that plays them. The
-/// sound bank is not in yet, so every clip is empty for now; the sources still count their plays.
+/// Where the locker wall's sounds come from, by the name of the audio source that plays them.
 /// </summary>
 public static class LockerSounds
 {
@@ -19,5 +19,18 @@ public static class LockerSounds
     public const string Tidy = "TidySound";
     public const string Whistle = "WhistleSound";
 
-    public static AudioClip? Clip(string source) => null;
+    public static AudioClip? Clip(string source) => SoundBank.Shared.Get(source switch
+    {
+        PickUp => "itemclick",
+        Drop => "snap",
+        Return => "swipe",
+        Hook => "rack-hang",
+        Shelf => "snap",
+        Case => "desk-bell",
+        Board => "snap",
+        Badge => "target-hit",
+        Tidy => "amazing",
+        Whistle => "speaker",
+        _ => "itemclick",
+    });
 }
