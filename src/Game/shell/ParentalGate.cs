@@ -68,30 +68,36 @@ public sealed class ParentalGate : Controller, IPointerHandler
         }
     }
 
+    // A release in the very frame the two seconds are up still counts as a full hold.
     public void OnPointerUp(PointerEventData data)
     {
-        if (heldSince != null)
+        if (heldSince != null && !OpenWhenHeldLongEnough())
         {
             Close();
         }
     }
 
-    protected override void Update()
+    protected override void Update() => OpenWhenHeldLongEnough();
+
+    private bool OpenWhenHeldLongEnough()
     {
         if (waiting == null || heldSince is not { } since)
         {
-            return;
+            return false;
         }
 
         var held = (float)(Game.Clock.Time - since);
         ring!.FillAmount = held / HoldSeconds;
-        if (held >= HoldSeconds - 1e-4f)
+        if (held < HoldSeconds - 1e-4f)
         {
-            var url = waiting;
-            Close();
-            sound?.PlayOneShot(opened);
-            Game.App.OpenUrl(url);
+            return false;
         }
+
+        var url = waiting;
+        Close();
+        sound?.PlayOneShot(opened);
+        Game.App.OpenUrl(url);
+        return true;
     }
 
     private bool IsOnHold(GameObject? hit)
