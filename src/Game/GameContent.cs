@@ -2,15 +2,18 @@ using Engine;
 using Game.Content;
 using Game.Content.FirstFloor;
 using Game.Content.Scenes;
+using Game.Shell.Settings;
 
 namespace Game;
 
-/// <summary>Puts the game into a runtime: every scene by name, "Main" first.</summary>
+/// <summary>Puts the game into a runtime: every scene by name, "Main" first, as the settings say.</summary>
 public static class GameContent
 {
-    public static void Install(Runtime runtime)
+    public static void Install(Runtime runtime, GameSettings settings)
     {
-        foreach (var scene in SceneNames.All)
+        runtime.App.IsReachable = !settings.Offline;
+        runtime.Scenes.Register(SceneNames.Main, r => MainScene.Build(r, settings));
+        foreach (var scene in SceneNames.All.Where(s => s != SceneNames.Main))
         {
             runtime.Scenes.Register(scene, r => PlaceholderScene.Build(r, scene));
         }

@@ -7,16 +7,27 @@ using Game;
 
 namespace PoliceStation;
 
-/// <summary>The game without a window: a scenario run, or the game ticking in real time until it quits.</summary>
+/// <summary>
+/// The game without a window: a scenario run, or the game ticking in real time until it quits.
+/// Adverts are recorded, never shown, whatever the settings say.
+/// </summary>
 public static class HeadlessGame
 {
     public static int Run(LaunchOptions options)
     {
         var log = new DevLog(line => Console.Error.WriteLine(line));
+        var settings = LaunchSettings.Read(options, Console.Error);
+
+        // A scenario plays with the network reachable whatever the file says; it sets "offline" itself.
+        if (options.Script != null)
+        {
+            settings = settings with { Offline = false };
+        }
+
         var storeFolder = Directory.CreateTempSubdirectory("police-station-");
         try
         {
-            var host = new HeadlessHost(GameContent.Install, Path.Combine(storeFolder.FullName, "prefs.json"), log, options.Scene, GameContent.SpriteSizes);
+            var host = new HeadlessHost(runtime => GameContent.Install(runtime, settings), Path.Combine(storeFolder.FullName, "prefs.json"), log, options.Scene, GameContent.SpriteSizes);
             if (options.Script != null)
             {
                 return new ScenarioRunner(Console.Out).Run(options.Script, host);

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
+using Game.Shell.Settings;
 
 namespace Game.Tests;
 
@@ -12,8 +13,11 @@ public sealed class GameHost : IDisposable
 {
     private readonly DirectoryInfo storeFolder = Directory.CreateTempSubdirectory("police-station-test-");
 
-    public GameHost(string? firstScene = null) =>
-        Host = new HeadlessHost(GameContent.Install, Path.Combine(storeFolder.FullName, "prefs.json"), firstScene: firstScene, spriteSize: GameContent.SpriteSizes);
+    public GameHost(string? firstScene = null, GameSettings? settings = null)
+    {
+        var chosen = settings ?? GameSettings.Default;
+        Host = new HeadlessHost(r => GameContent.Install(r, chosen), Path.Combine(storeFolder.FullName, "prefs.json"), firstScene: firstScene, spriteSize: GameContent.SpriteSizes);
+    }
 
     public HeadlessHost Host { get; }
 
@@ -26,12 +30,28 @@ public sealed class GameHost : IDisposable
     /// <summary>Presses and releases at the centre of the object's picture, as a finger would.</summary>
     public void Click(string name)
     {
-        var point = CentreOf(Object(name));
+        Press(name);
+        Release();
+    }
+
+    /// <summary>Puts a finger down at the centre of the object's picture and leaves it there for a frame.</summary>
+    public void Press(string name) => PressAt(CentreOf(Object(name)));
+
+    public void PressAt(Vector2 point)
+    {
         Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Down, point));
         Host.Frame();
-        Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Up, point));
+    }
+
+    /// <summary>Lifts the finger where it is.</summary>
+    public void Release()
+    {
+        Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Up, Runtime.Pointer.Position));
         Host.Frame();
     }
+
+    /// <summary>Lets the start-up panel finish, so the menu can be pressed.</summary>
+    public void PastStartup() => Host.RunSeconds(4.1f);
 
     public static Vector2 CentreOf(GameObject obj)
     {

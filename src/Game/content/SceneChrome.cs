@@ -1,27 +1,25 @@
 using Engine;
-using Engine.Content;
-using Game.Scenes.Placeholder;
+using Game.Content.Shell;
 
 namespace Game.Content;
 
 /// <summary>
-/// What every scene but the menu carries besides its toys: the way to the other scenes. Built once
-/// here and added by each scene's builder.
+/// What every scene but the menu carries besides its toys: the navigation bar, the settings panel
+/// and the sound manager. Built once here and added by each scene's builder. Toys stay below the
+/// top band (<see cref="TopBand"/>) and above the banner's strip (<see cref="BannerStrip"/>).
 /// </summary>
 public static class SceneChrome
 {
-    private const float ButtonSpacing = 124f;
+    /// <summary>Stage pixels at the top kept for the navigation bar and the gear.</summary>
+    public const float TopBand = 130f;
+
+    /// <summary>Stage pixels at the bottom kept free for the advert banner.</summary>
+    public const float BannerStrip = 60f;
 
     public static void Add(Runtime runtime, string scene)
     {
-        var canvas = runtime.CameraCanvas("Chrome", sortOrder: 10);
-        var doors = canvas.Add("Doors").Controller(new SceneDoor());
-        var door = doors.Get<SceneDoor>();
-        var others = SceneNames.All.Where(s => s != scene).ToList();
-        var left = -(others.Count - 1) * ButtonSpacing / 2f;
-        for (var i = 0; i < others.Count; i++)
-        {
-            doors.Add(others[i]).At(left + (i * ButtonSpacing), 280).Sprite(SceneNames.Icon(others[i]), 104, 104).Button(door.OnBtnClick);
-        }
+        NavigationBar.Add(runtime, scene);
+        SettingsPanel.Add(runtime);
+        SoundManagerContent.Add(runtime);
     }
 }

@@ -3,7 +3,7 @@ using Engine.Content;
 
 namespace Game.Content.Scenes;
 
-/// <summary>A scene still waiting for its toys: its background and the way to every other scene.</summary>
+/// <summary>A scene still waiting for its toys: its background and the shell every scene carries.</summary>
 public static class PlaceholderScene
 {
     public static void Build(Runtime runtime, string scene)

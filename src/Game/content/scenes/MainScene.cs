@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Content;
+using Engine.Core;
+using Engine.UI;
+using Game.Content.Shell;
+using Game.Shell;
+using Game.Shell.Settings;
+
+namespace Game.Content.Scenes;
+
+/// <summary>
+/// The front of the game: the start-up panel with its filling progress bar, then the menu with
+/// play, rate, more, the publisher's six app tiles, the exit button and the parents' popups.
+/// </summary>
+public static class MainScene
+{
+    // Six 140-pixel tiles in a row above the banner's strip.
+    private const float TileY = -205f;
+    private const float TileSpacing = 170f;
+
+    public static void Build(Runtime runtime, GameSettings settings)
+    {
+        var canvas = runtime.CameraCanvas("Canvas");
+        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Main), 1440, 720).NoHit();
+        var menu = new Main();
+        canvas.Controller(menu);
+        var click = new Action[] { menu.ONbtnClick, Taps.PlayClickSound };
+
+        var gameplay = canvas.Add("Menu").Inactive();
+        gameplay.Add("Logo").At(0, 225).Sprite("shell/logo").NoHit();
+        gameplay.Add("play").At(0, -5).Sprite("shell/btn_play").Animator(Pulse()).Button(click);
+        gameplay.Add("rate").At(-280, -5).Sprite("shell/btn_rate").Button(click);
+        gameplay.Add("more").At(280, -5).Sprite("shell/btn_more").Button(click);
+        gameplay.Add("exit").At(650, 290).Sprite("shell/btn_exit").Button(menu.OnBtnexit, Taps.PlayClickSound);
+        for (var i = 1; i <= 6; i++)
+        {
+            gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click);
+        }
+
+        var popup = gameplay.Add("popup").Inactive();
+        Dim(popup);
+        var note = popup.Add("NoConnection").Sprite("shell/noconnection_panel");
+        note.Add("NoConnectionText").At(0, 20).Size(520, 160).Text("No internet connection.\nPlease connect to the internet, then press play again.", 30f);
+        note.Add("cross").At(270, 150).Sprite("shell/noconnection_close").Button(click);
+
+        var overlay = gameplay.Add("loading").Inactive();
+        overlay.Add("LoadingOverlay").Sprite("shell/loading_overlay", 1440, 720);
+
+        var startup = canvas.Add("LoadingPenal");
+        startup.Add("Backdrop").Sprite("shell/startup_backdrop", 1440, 720);
+        startup.Add("Badge").At(0, 70).Sprite("shell/startup_badge").NoHit().Animator(Bob());
+        var frame = startup.Add("ProgressFrame").At(0, -170).Sprite("shell/progress_frame").NoHit();
+        frame.Add("ProgressFill").Sprite("shell/progress_fill").NoHit().Fill(FillMethod.Horizontal, 0f).Animator(Progress());
+        startup.Controller(new loading(), l =>
+        {
+            l.gameplay = gameplay;
+            l.LoadingPenal = startup;
+        });
+
+        // Last, so the quit question covers the start-up panel too when Escape asks it early.
+        var layer = canvas.Add("layer").Inactive();
+        Dim(layer);
+        var question = layer.Add("Quit").Sprite("shell/quit_panel");
+        question.Add("QuitText").At(0, 90).Size(560, 100).Text("Do you want to stop playing?", 36f, bold: true);
+        question.Add("yes").At(-130, -70).Sprite("shell/btn_yes").Button(click);
+        question.Add("no").At(130, -70).Sprite("shell/btn_no").Button(click);
+
+        menu.loading = overlay;
+        menu.layer = layer;
+        menu.popup = popup;
+        menu.store = new StoreLinks(settings);
+        menu.gate = GateContent.Add(runtime, settings.ParentalGate);
+
+        SoundManagerContent.Add(runtime);
+    }
+
+    // Covers the stage behind a popup, so only the popup's own buttons can be pressed.
+    private static void Dim(ObjectBuilder parent) =>
+        parent.Add("Dim").Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(Palette.DimOverlayOpacity), 1440, 720);
+
+    private static AnimationClip Progress() =>
+        new("fill", false, new Track("", TrackProperty.Fill, new Key(0f, new Vector4(0f), Ease.InOut), new Key(loading.StartupSeconds, new Vector4(1f))));
+
+    private static AnimationClip Bob() =>
+        new("bob", true, new Track("", TrackProperty.Position,
+            new Key(0f, new Vector4(0, 70, 0, 0)), new Key(0.6f, new Vector4(0, 86, 0, 0)), new Key(1.2f, new Vector4(0, 70, 0, 0))));
+
+    // The play button breathes gently, so a child sees where to start.
+    private static AnimationClip Pulse() =>
+        new("pulse", true, new Track("", TrackProperty.Scale,
+            new Key(0f, new Vector4(1f, 1f, 1f, 0f)), new Key(0.7f, new Vector4(1.06f, 1.06f, 1f, 0f)), new Key(1.4f, new Vector4(1f, 1f, 1f, 0f))));
+}

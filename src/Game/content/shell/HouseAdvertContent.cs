@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Content;
+using Engine.Core;
+using Game.Shell;
+using Game.Shell.Adverts;
+using Game.Shell.Settings;
+
+namespace Game.Content.Shell;
+
+/// <summary>
+/// The house adverts' banner and card, on an overlay kept across scene loads, above every scene
+/// and beneath the menu's gate. The card shows the publisher's five other apps and closes at once.
+/// </summary>
+public static class HouseAdvertContent
+{
+    public const int SortOrder = 90;
+
+    public static HouseAdvertView Build(Runtime runtime, StoreLinks store, bool gateRequired, Action closed)
+    {
+        var canvas = runtime.OverlayCanvas("Adverts", SortOrder);
+        canvas.Object.KeepAcrossLoads();
+        var adverts = canvas.Add("HouseAdverts");
+        var controller = new AdvertCard();
+        adverts.Controller(controller);
+        var click = new Action[] { controller.OnBtnClick, Taps.PlayClickSound };
+
+        var banner = adverts.Add("AdBanner").At(720, SceneChrome.BannerStrip / 2f).Sprite("shell/ad_banner", 1440, SceneChrome.BannerStrip).Button(click).Inactive();
+
+        var shown = adverts.Add("AdCard").Inactive();
+        shown.Add("AdDim").At(720, 360).Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(Palette.DimOverlayOpacity), 1440, 720);
+        var back = shown.Add("AdBack").At(720, 360).Sprite("shell/ad_card");
+        back.Add("AdTitle").At(0, 200).Size(760, 70).Text("More games for little ones", 40f, bold: true);
+        var tiles = new[] { 1, 2, 4, 5, 6 };
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            back.Add("AdApp" + (i + 1)).At((i - 2) * 165f, -10).Sprite("shell/ad" + tiles[i]).Button(click);
+        }
+
+        back.Add("AdClose").At(390, 220).Sprite("shell/ad_close").Button(click);
+        var gate = GateContent.Add(canvas, gateRequired);
+
+        controller.card = shown;
+        controller.gate = gate;
+        controller.pages = Enumerable.Range(1, tiles.Length).Select(store.OtherApp).ToArray();
+        controller.bannerPage = store.Publisher;
+        controller.closed = closed;
+        return new HouseAdvertView(banner, controller);
+    }
+}

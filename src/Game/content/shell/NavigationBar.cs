@@ -1,0 +1,43 @@
+using Engine;
+using Engine.Content;
+using Game.Shell;
+
+namespace Game.Content.Shell;
+
+/// <summary>
+/// The bar along the top edge of every scene but the menu: one round picture per scene, the
+/// current one ringed, each loading its scene at once.
+/// </summary>
+public static class NavigationBar
+{
+    public const int SortOrder = 10;
+
+    /// <summary>The bar's buttons, left to right, named after the scenes they open.</summary>
+    public static readonly IReadOnlyList<string> Scenes =
+    [
+        SceneNames.OutDoor, SceneNames.Interior, SceneNames.JailInterior, SceneNames.CarGarage, SceneNames.Helicopter,
+        SceneNames.Training, SceneNames.Shooting, SceneNames.SportScene, SceneNames.FirstFLoor,
+    ];
+
+    public const float Y = 304f;
+    private const float FirstX = -640f;
+    private const float Spacing = 116f;
+
+    public static void Add(Runtime runtime, string scene)
+    {
+        var canvas = runtime.CameraCanvas("NavBar", SortOrder);
+        canvas.Add("Bar").At(0, Y).Sprite("shell/nav_bar").NoHit();
+        var bar = canvas.Add("Next").Controller(new Next());
+        var next = bar.Get<Next>();
+        for (var i = 0; i < Scenes.Count; i++)
+        {
+            var x = FirstX + (i * Spacing);
+            if (Scenes[i] == scene)
+            {
+                bar.Add("Here").At(x, Y).Sprite("shell/nav_marker").NoHit();
+            }
+
+            bar.Add(Scenes[i]).At(x, Y).Sprite(SceneNames.Icon(Scenes[i])).Button(next.OnBtnCLick, Taps.PlayClickSound);
+        }
+    }
+}

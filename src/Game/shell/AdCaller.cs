@@ -1,0 +1,40 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Timing;
+
+namespace Game.Shell;
+
+/// <summary>
+/// Placed where play pauses by itself: a second after its object appears, with a connection, it
+/// asks for an interstitial, raising the flag first so no app-open advert follows it.
+/// </summary>
+public sealed class AdCaller : Controller
+{
+    protected override void OnActivated()
+    {
+        if (Game.App.IsReachable)
+        {
+            StartSequence(ShowAfterASecond());
+        }
+    }
+
+    public void ShowAd()
+    {
+        if (Game.App.IsReachable)
+        {
+            ShowInterstitial();
+        }
+    }
+
+    private IEnumerator ShowAfterASecond()
+    {
+        yield return Wait.ForSeconds(1f);
+        ShowInterstitial();
+    }
+
+    private void ShowInterstitial()
+    {
+        Game.Adverts.InterstitialPresent = true;
+        Game.Adverts.ShowInterstitial();
+    }
+}

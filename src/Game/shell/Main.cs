@@ -1,0 +1,108 @@
+using Engine.Core;
+using Game.Content;
+using Game.Shell.Settings;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The main menu: play (only with a network connection), the no-connection popup, the store links
+/// (each behind the grown-ups' gate) and the quit question, which Escape and the exit button ask.
+/// </summary>
+public sealed class Main : Controller
+{
+    public GameObject? loading;
+    public GameObject? layer;
+    public GameObject? popup;
+
+    /// <summary>The store pages the links open, from the settings.</summary>
+    public StoreLinks? store;
+
+    /// <summary>Stands between a child's tap and a store page.</summary>
+    public ParentalGate? gate;
+
+    protected override void Start() => Game.App.RequestResolution(1440, 720, true);
+
+    protected override void Update()
+    {
+        if (Game.Keyboard.WasPressed("Escape"))
+        {
+            layer!.SetActive(true);
+        }
+    }
+
+    public void ONbtnClick()
+    {
+        if (SelectedName == "play")
+        {
+            if (Game.App.IsReachable)
+            {
+                loading!.SetActive(true);
+                Invoke(nameof(SceneGetTrue), 1f);
+            }
+            else
+            {
+                popup!.SetActive(true);
+            }
+        }
+
+        if (SelectedName == "cross")
+        {
+            popup!.SetActive(false);
+        }
+
+        if (SelectedName == "rate")
+        {
+            gate!.Open(store!.ThisApp);
+        }
+
+        if (SelectedName == "yes")
+        {
+            layer!.SetActive(false);
+        }
+
+        if (SelectedName == "no")
+        {
+            Game.App.Quit();
+        }
+
+        if (SelectedName == "more")
+        {
+            gate!.Open(store!.Publisher);
+        }
+
+        if (SelectedName == "ad1")
+        {
+            gate!.Open(store!.OtherApp(1));
+        }
+
+        if (SelectedName == "ad2")
+        {
+            gate!.Open(store!.OtherApp(2));
+        }
+
+        if (SelectedName == "ad3")
+        {
+            gate!.Open(store!.SisterApp);
+        }
+
+        if (SelectedName == "ad4")
+        {
+            gate!.Open(store!.OtherApp(3));
+        }
+
+        if (SelectedName == "ad5")
+        {
+            gate!.Open(store!.OtherApp(4));
+        }
+
+        if (SelectedName == "ad6")
+        {
+            gate!.Open(store!.OtherApp(5));
+        }
+    }
+
+    /// <summary>The on-screen exit button asks the same question as Escape.</summary>
+    public void OnBtnexit() => layer!.SetActive(true);
+
+    public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
+}

@@ -1,0 +1,72 @@
+using Engine.Animation;
+using Engine.Core;
+using Game.Content;
+
+namespace Game.Shell;
+
+/// <summary>
+/// The sliding settings panel: open and shut, home, music on and off, and shortcuts to the scenes
+/// a child visits most.
+/// </summary>
+public sealed class Setting : Controller
+{
+    /// <summary>The background music's level when it is on, whatever it was before.</summary>
+    public const float MusicOn = 0.2f;
+
+    public GameObject? anim;
+    public GameObject? btn;
+
+    public void OnBtnClick()
+    {
+        if (SelectedName == "SettingBtn")
+        {
+            anim!.Require<Animator>().Play("setting");
+            btn!.SetActive(true);
+        }
+
+        if (SelectedName == "SettingBtn1")
+        {
+            anim!.Require<Animator>().Play("setting2");
+            btn!.SetActive(false);
+        }
+
+        if (SelectedName == "HomeBtn")
+        {
+            Game.LoadScene(SceneNames.OutDoor);
+            Game.Adverts.ShowInterstitial();
+        }
+
+        if (SelectedName == "VolumeOnBtn")
+        {
+            SoundManager.instance.Background!.Volume = MusicOn;
+        }
+
+        if (SelectedName == "VolumeOffBtn")
+        {
+            SoundManager.instance.Background!.Volume = 0f;
+        }
+    }
+
+    public void OnBtninterior() => LoadWithAdvert(SceneNames.Interior);
+
+    public void OnBtnjailinterior() => LoadWithAdvert(SceneNames.JailInterior);
+
+    public void OnBtntraining() => LoadWithAdvert(SceneNames.Training);
+
+    public void OnBtnhelicopter() => LoadWithAdvert(SceneNames.Helicopter);
+
+    public void OnBtnshooting() => LoadWithAdvert(SceneNames.Shooting);
+
+    public void OnBtngarage() => LoadWithAdvert(SceneNames.CarGarage);
+
+    public void OnBtnhome() => Game.LoadScene(SceneNames.Main);
+
+    public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
+
+    // The load is asked first, so the way on works even when no advert comes.
+    private void LoadWithAdvert(string scene)
+    {
+        Game.LoadScene(scene);
+        Game.Adverts.ShowInterstitial();
+    }
+}

@@ -1,0 +1,55 @@
+using Engine;
+using Engine.Adverts;
+using Engine.Core;
+using Game.Content.Shell;
+using Game.Shell.Settings;
+
+namespace Game.Shell.Adverts;
+
+/// <summary>
+/// The publisher's own adverts: a banner strip along the stage's bottom edge and a card of its
+/// other apps over a dimmed stage, for interstitials and app-open adverts alike. Both live on an
+/// overlay kept across scene loads, made the first time they are needed. One card is ready from
+/// the start; showing it uses it up, and the next is ready once it is closed.
+/// </summary>
+public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) : AdvertServiceBase
+{
+    private HouseAdvertView? view;
+
+    /// <summary>Whether a card is ready to be shown.</summary>
+    public bool CardLoaded { get; private set; } = true;
+
+    public override void ShowBanner() => View.Banner.SetActive(true);
+
+    public override void HideBanner() => view?.Banner.SetActive(false);
+
+    public override void ShowInterstitial()
+    {
+        if (CardLoaded)
+        {
+            ShowCard();
+        }
+        else if (!View.Card.IsShowing)
+        {
+            CardLoaded = true;
+        }
+    }
+
+    protected override void ShowAppOpen() => ShowCard();
+
+    private void ShowCard()
+    {
+        if (View.Card.IsShowing)
+        {
+            return;
+        }
+
+        CardLoaded = false;
+        View.Card.Show();
+    }
+
+    private HouseAdvertView View => view ??= HouseAdvertContent.Build(runtime, new StoreLinks(settings), settings.ParentalGate, () => CardLoaded = true);
+}
+
+/// <summary>The objects the house adverts draw with.</summary>
+public sealed record HouseAdvertView(GameObject Banner, AdvertCard Card);

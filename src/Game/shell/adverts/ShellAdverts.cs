@@ -1,0 +1,12 @@
+using Engine;
+using Engine.Adverts;
+using Game.Shell.Settings;
+
+namespace Game.Shell.Adverts;
+
+/// <summary>The advert service the settings ask for, for the desktop build.</summary>
+public static class ShellAdverts
+{
+    public static IAdvertService Create(Runtime runtime, GameSettings settings) =>
+        settings.Adverts == AdvertMode.Off ? new NoAdvertService() : new HouseAdvertService(runtime, settings);
+}

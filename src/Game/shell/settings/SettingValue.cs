@@ -1,0 +1,78 @@
+using System.Text.Json;
+
+namespace Game.Shell.Settings;
+
+/// <summary>
+/// Reads the value of one key of the settings file, or writes down why it could not, with the
+/// file, line and key, and leaves the reader after the whole value either way.
+/// </summary>
+internal readonly struct SettingValue(string file, int line, string key, List<string> problems)
+{
+    public string? Text(ref Utf8JsonReader reader, string wanted, Func<string, bool> valid)
+    {
+        if (reader.TokenType == JsonTokenType.String && reader.GetString() is { } text && valid(text))
+        {
+            return text;
+        }
+
+        return Refuse(ref reader, wanted);
+    }
+
+    public bool? Flag(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType is JsonTokenType.True or JsonTokenType.False)
+        {
+            return reader.GetBoolean();
+        }
+
+        Refuse(ref reader, "true or false");
+        return null;
+    }
+
+    public IReadOnlyList<string>? Texts(ref Utf8JsonReader reader, int count, Func<string, bool> valid)
+    {
+        var wanted = $"a list of {count} app identifiers";
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            Refuse(ref reader, wanted);
+            return null;
+        }
+
+        var texts = new List<string>();
+        var allValid = true;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType == JsonTokenType.String && reader.GetString() is { } text && valid(text))
+            {
+                texts.Add(text);
+            }
+            else
+            {
+                allValid = false;
+                reader.Skip();
+            }
+        }
+
+        if (allValid && texts.Count == count)
+        {
+            return texts;
+        }
+
+        problems.Add($"{file} line {line}: \"{key}\" should be {wanted}; the built-in list is used");
+        return null;
+    }
+
+    public GameSettings Unknown(ref Utf8JsonReader reader, GameSettings settings)
+    {
+        problems.Add($"{file} line {line}: \"{key}\" is not a setting of this game; it is ignored");
+        reader.Skip();
+        return settings;
+    }
+
+    private string? Refuse(ref Utf8JsonReader reader, string wanted)
+    {
+        problems.Add($"{file} line {line}: \"{key}\" should be {wanted}; the built-in value is used");
+        reader.Skip();
+        return null;
+    }
+}

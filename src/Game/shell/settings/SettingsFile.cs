@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Engine.Services;
+
+namespace Game.Shell.Settings;
+
+/// <summary>
+/// Reads settings.json. Every key is optional. A file that is not JSON, or a key with a value of the
+/// wrong kind, is told in one line naming the file, the line and the key, and the built-in value
+/// stands for whatever could not be read: a parent's typo must never stop the game from starting.
+/// </summary>
+public static class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonReaderOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The settings file beside the running program, read when it exists.</summary>
+    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>Reads the file; a file that is not there gives the defaults and no problem.</summary>
+    public static SettingsReading Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return new SettingsReading(GameSettings.Default, []);
+        }
+
+        try
+        {
+            return Parse(File.ReadAllBytes(path), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new SettingsReading(GameSettings.Default, [$"{path}: cannot be read ({e.Message}); the built-in settings are used"]);
+        }
+    }
+
+    public static SettingsReading Parse(ReadOnlySpan<byte> json, string file)
+    {
+        var problems = new List<string>();
+        var settings = GameSettings.Default;
+        var reader = new Utf8JsonReader(json, Options);
+        string? key = null;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                problems.Add($"{file} line {LineOf(json, reader.TokenStartIndex)}: the settings must be one JSON object {{ ... }}; the built-in settings are used");
+                return new SettingsReading(settings, problems);
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                key = reader.GetString()!;
+                var line = LineOf(json, reader.TokenStartIndex);
+                reader.Read();
+                var value = new SettingValue(file, line, key, problems);
+                settings = Apply(settings, key, ref reader, value);
+            }
+        }
+        catch (JsonException e)
+        {
+            var near = key == null ? "" : $" after \"{key}\"";
+            problems.Add($"{file} line {(e.LineNumber ?? 0) + 1}: not valid JSON{near}; the built-in values are used for everything from there on");
+        }
+
+        return new SettingsReading(settings, problems);
+    }
+
+    private static GameSettings Apply(GameSettings settings, string key, ref Utf8JsonReader reader, SettingValue value) => key switch
+    {
+        "storeAddress" => value.Text(ref reader, "an https address", AppServices.IsSafeLink) is { } address ? settings with { StoreAddress = address } : settings,
+        "appId" => value.Text(ref reader, "an app identifier", IsIdentifier) is { } id ? settings with { AppId = id } : settings,
+        "sisterAppId" => value.Text(ref reader, "an app identifier", IsIdentifier) is { } sister ? settings with { SisterAppId = sister } : settings,
+        "otherAppIds" => value.Texts(ref reader, GameSettings.OtherAppCount, IsIdentifier) is { } others ? settings with { OtherAppIds = others } : settings,
+        "publisherName" => value.Text(ref reader, "a name", static s => s.Trim().Length > 0) is { } name ? settings with { PublisherName = name } : settings,
+        "adverts" => value.Text(ref reader, "\"house\" or \"off\"", static s => s is "house" or "off") is { } adverts
+            ? settings with { Adverts = adverts == "off" ? AdvertMode.Off : AdvertMode.House }
+            : settings,
+        "fullScreen" => value.Flag(ref reader) is { } full ? settings with { FullScreen = full } : settings,
+        "offline" => value.Flag(ref reader) is { } offline ? settings with { Offline = offline } : settings,
+        "parentalGate" => value.Flag(ref reader) is { } gate ? settings with { ParentalGate = gate } : settings,
+        _ => value.Unknown(ref reader, settings),
+    };
+
+    /// <summary>Store identifiers are dotted names ("com.example.app"); nothing else belongs in a link.</summary>
+    private static bool IsIdentifier(string text) =>
+        text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
+
+    private static int LineOf(ReadOnlySpan<byte> json, long index) =>
+        json[..(int)Math.Min(index, json.Length)].Count((byte)'\n') + 1;
+}
+
+/// <summary>What reading the settings gave: the settings to run with and one line per problem.</summary>
+public sealed record SettingsReading(GameSettings Settings, IReadOnlyList<string> Problems);

@@ -1,0 +1,108 @@
+using Engine.Adverts;
+using Engine.Rendering;
+using Game.Content;
+using Game.Shell.Adverts;
+using Game.Shell.Settings;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The publisher's own adverts as the desktop build runs them, drawn on their overlay.</summary>
+public sealed class HouseAdvertTests
+{
+    private static GameHost WithHouseAdverts(string? scene = null, bool gate = true)
+    {
+        var settings = GameSettings.Default with { ParentalGate = gate };
+        var game = new GameHost(scene, settings);
+        game.Runtime.Adverts = ShellAdverts.Create(game.Runtime, settings);
+        return game;
+    }
+
+    // Tests that are not about the app-open advert raise the flag, so it does not come by itself.
+    private static bool Shows(GameHost game, string name) => game.Runtime.AllObjects().Any(o => o.Name == name && o.ActiveInHierarchy);
+
+    [Fact]
+    public void The_banner_fills_the_bottom_strip_once_the_menu_shows_and_hides_with_the_start_up_panel()
+    {
+        using var game = WithHouseAdverts();
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.PastStartup();
+
+        var (min, max) = Layers.ScreenBounds(game.Object("AdBanner"))!.Value;
+        Assert.Equal((0f, 0f, 1440f, SceneChrome.BannerStrip), (min.X, min.Y, max.X, max.Y));
+
+        game.Runtime.LoadScene(SceneNames.OutDoor);
+        game.Host.Frame();
+        Assert.True(Shows(game, "AdBanner"));
+        game.Runtime.LoadScene(SceneNames.Main);
+        game.Host.Frame();
+        Assert.False(Shows(game, "AdBanner"));
+    }
+
+    [Fact]
+    public void An_interstitial_covers_the_new_scene_closes_at_once_and_the_next_one_is_ready()
+    {
+        using var game = WithHouseAdverts(SceneNames.Interior);
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.Host.Frame();
+
+        game.Click(SceneNames.OutDoor);
+        Assert.Equal(SceneNames.OutDoor, game.Runtime.Scenes.Current);
+        Assert.True(Shows(game, "AdCard"));
+        Assert.NotEqual("Interior", game.Runtime.Layers.HitTest(GameHost.CentreOf(game.Object("Interior")))?.Name);
+
+        game.Click("AdClose");
+        Assert.False(Shows(game, "AdCard"));
+
+        game.Click(SceneNames.OutDoor);
+        Assert.True(Shows(game, "AdCard"));
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_app_on_the_card_opens_its_store_page_through_the_gate(bool gate)
+    {
+        using var game = WithHouseAdverts(SceneNames.Training, gate);
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.Host.Frame();
+        game.Runtime.Adverts.ShowInterstitial();
+        game.Host.Frame();
+
+        game.Click("AdApp3");
+        if (gate)
+        {
+            Assert.Empty(game.Host.Links.Opened);
+            game.Press("GateHold");
+            game.Host.RunSeconds(2f);
+            game.Release();
+        }
+
+        Assert.Equal(["https://store.example.com/store/apps/details?id=com.example.app3"], game.Host.Links.Opened);
+    }
+
+    [Fact]
+    public void The_app_open_advert_shows_the_card_by_itself()
+    {
+        using var game = WithHouseAdverts();
+
+        game.Host.RunSeconds(2.6f);
+
+        Assert.True(Shows(game, "AdCard"));
+    }
+
+    [Fact]
+    public void Turned_off_adverts_draw_nothing()
+    {
+        using var game = new GameHost();
+        var off = ShellAdverts.Create(game.Runtime, GameSettings.Default with { Adverts = AdvertMode.Off });
+        game.Runtime.Adverts = off;
+
+        off.ShowBanner();
+        off.ShowInterstitial();
+        game.Host.RunSeconds(5f);
+
+        Assert.IsType<NoAdvertService>(off);
+        Assert.DoesNotContain(game.Runtime.Roots, r => r.Name == "Adverts");
+    }
+}
