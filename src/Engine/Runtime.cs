@@ -88,6 +88,12 @@ public sealed class Runtime
 
     public IReadOnlyList<Controller> Controllers => controllers;
 
+    /// <summary>
+    /// Height, in stage pixels, of the window's band below the stage (0 when the window has the
+    /// stage's shape). The window sets it; content may put things there that are not part of play.
+    /// </summary>
+    public float BandBelowStage { get; set; }
+
     public bool IsFocused { get; private set; } = true;
 
     public bool IsPaused { get; private set; }

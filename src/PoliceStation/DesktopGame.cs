@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Adverts;
 using Engine.Desktop.Graphics;
 using Engine.Desktop.Hosting;
 using Engine.Scenarios;
@@ -7,6 +6,7 @@ using Engine.Services;
 using Game;
 using Game.Content;
 using Game.Content.Sound;
+using Game.Shell.Adverts;
 
 namespace PoliceStation;
 
@@ -18,6 +18,14 @@ public static class DesktopGame
         var log = new DevLog(line => Console.Error.WriteLine(line));
         StartWarmingUp();
         var scripted = options.Script != null;
+        var settings = LaunchSettings.Read(options, Console.Error);
+
+        // A scenario plays with the network reachable whatever the file says; it sets "offline" itself.
+        if (scripted)
+        {
+            settings = settings with { Offline = false };
+        }
+
         var storeFolder = scripted ? Directory.CreateTempSubdirectory("police-station-") : null;
         try
         {
@@ -25,13 +33,13 @@ public static class DesktopGame
             {
                 ArtRoot = ArtCatalog.Default.Root,
                 Log = log,
-                Install = GameContent.Install,
+                Install = runtime => GameContent.Install(runtime, settings),
                 FirstScene = options.Scene,
-                FullScreen = !options.Windowed && !scripted,
+                FullScreen = settings.FullScreen && !options.Windowed && !scripted,
                 SpriteSize = GameContent.SpriteSizes,
                 StorePath = storeFolder != null ? Path.Combine(storeFolder.FullName, "prefs.json") : KeyValueStore.DefaultPath,
                 // A scenario hears nothing and opens nothing: adverts and links are written down, as headless.
-                Adverts = scripted ? null : () => new NoAdvertService(),
+                Adverts = scripted ? null : runtime => ShellAdverts.Create(runtime, settings),
                 UrlOpener = scripted ? () => new RecordingUrlOpener() : null,
                 RecordAudio = scripted,
             };

@@ -115,11 +115,16 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         {
             Log = options.Log,
             Store = new KeyValueStore(options.StorePath, options.Log),
-            Adverts = options.Adverts?.Invoke() ?? new Adverts.RecordingAdvertService(advertCalls),
+            Adverts = new Adverts.RecordingAdvertService(advertCalls),
             Audio = output,
             UrlOpener = options.UrlOpener?.Invoke() ?? new PlatformUrlOpener(options.Log),
             SpriteSize = options.SpriteSize,
         });
+        if (options.Adverts != null)
+        {
+            runtime.Adverts = options.Adverts(runtime);
+        }
+
         runtime.App.IsReachable = options.Online;
         runtime.App.ResolutionRequested += OnResolutionRequested;
         runtime.Keyboard.Pressed += OnKey;
@@ -221,6 +226,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     private void DrawFrame(string? screenshot)
     {
         var letterbox = Letterbox;
+        Runtime.BandBelowStage = letterbox.BandBelowHeight / Math.Max(letterbox.Scale, 0.0001f);
         WarmSprites(letterbox);
         speakers?.Update();
         audio.Update();

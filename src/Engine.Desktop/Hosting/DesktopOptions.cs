@@ -29,8 +29,8 @@ public sealed record DesktopOptions
 
     public Func<string, System.Numerics.Vector2?>? SpriteSize { get; init; }
 
-    /// <summary>Makes the advert service of each new runtime; none by default.</summary>
-    public Func<IAdvertService>? Adverts { get; init; }
+    /// <summary>Makes the advert service of each new runtime; adverts are recorded, not shown, by default.</summary>
+    public Func<Runtime, IAdvertService>? Adverts { get; init; }
 
     public Func<IUrlOpener>? UrlOpener { get; init; }
 

@@ -44,9 +44,22 @@ public sealed class StageRenderer : IDisposable
         layers.Collect();
         var items = layers.Items;
         DrawnItems = items.Count;
+        DrawItems(items, letterbox, overBars: false);
+        SpriteDrawer.DrawBars(letterbox);
+        DrawItems(items, letterbox, overBars: true);
+        EaseButtons();
+    }
+
+    private void DrawItems(List<DrawItem> items, Letterbox letterbox, bool overBars)
+    {
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if (item.OverBars != overBars)
+            {
+                continue;
+            }
+
             switch (item.Kind)
             {
                 case DrawKind.Image:
@@ -60,9 +73,6 @@ public sealed class StageRenderer : IDisposable
                     break;
             }
         }
-
-        SpriteDrawer.DrawBars(letterbox);
-        EaseButtons();
     }
 
     private void DrawImage(in DrawItem item, Letterbox letterbox)

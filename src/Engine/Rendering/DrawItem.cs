@@ -26,4 +26,7 @@ public struct DrawItem
     public Matrix3x2 UnitToScreen;
     public Matrix3x2 LocalToScreen;
     public Vector2 Size;
+
+    /// <summary>From a layer drawn over the letterbox bars.</summary>
+    public bool OverBars;
 }

@@ -15,6 +15,7 @@ public sealed class Layers
     private readonly Runtime runtime;
     private readonly List<GameObject> orderedRoots = new();
     private readonly Comparison<GameObject> compareRoots;
+    private bool overBars;
 
     internal Layers(Runtime runtime)
     {
@@ -63,7 +64,9 @@ public sealed class Layers
                 continue;
             }
 
-            var baseMatrix = root.GetComponent<Canvas>() is { Mode: CanvasMode.Overlay } ? Matrix3x2.Identity : CameraToScreen;
+            var canvas = root.GetComponent<Canvas>();
+            var baseMatrix = canvas is { Mode: CanvasMode.Overlay } ? Matrix3x2.Identity : CameraToScreen;
+            overBars = canvas is { DrawsOverBars: true };
             Walk(root, baseMatrix);
         }
     }
@@ -78,16 +81,16 @@ public sealed class Layers
             {
                 case Image { Enabled: true } image:
                     var rect = image.Rect;
-                    Items.Add(new DrawItem { Kind = DrawKind.Image, Object = node, Image = image, UnitToScreen = rect.UnitToLocal * toScreen, LocalToScreen = toScreen, Size = rect.Size });
+                    Items.Add(new DrawItem { Kind = DrawKind.Image, Object = node, Image = image, UnitToScreen = rect.UnitToLocal * toScreen, LocalToScreen = toScreen, Size = rect.Size, OverBars = overBars });
                     break;
                 case Label { Enabled: true } label:
                     var labelRect = node.GetComponent<UiRect>();
                     var size = labelRect?.Size ?? new Vector2(400, 60);
                     var unit = (labelRect?.UnitToLocal ?? Matrix3x2.CreateScale(size) * Matrix3x2.CreateTranslation(-size / 2)) * toScreen;
-                    Items.Add(new DrawItem { Kind = DrawKind.Label, Object = node, Label = label, UnitToScreen = unit, LocalToScreen = toScreen, Size = size });
+                    Items.Add(new DrawItem { Kind = DrawKind.Label, Object = node, Label = label, UnitToScreen = unit, LocalToScreen = toScreen, Size = size, OverBars = overBars });
                     break;
                 case ParticleEmitter { Enabled: true } emitter when emitter.AliveCount > 0:
-                    Items.Add(new DrawItem { Kind = DrawKind.Particles, Object = node, Emitter = emitter, LocalToScreen = toScreen });
+                    Items.Add(new DrawItem { Kind = DrawKind.Particles, Object = node, Emitter = emitter, LocalToScreen = toScreen, OverBars = overBars });
                     break;
             }
         }

@@ -18,6 +18,12 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Drawn over the window's letterbox bars too, so it may reach past the stage (the advert banner
+    /// that sits in the band below the stage when the window has one).
+    /// </summary>
+    public bool DrawsOverBars { get; set; }
+
     /// <summary>Distance from the camera at which a camera canvas lies.</summary>
     public float PlaneDistance { get; set; } = 100f;
 }

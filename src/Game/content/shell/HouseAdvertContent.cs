@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Engine.UI;
 using Game.Shell;
 using Game.Shell.Adverts;
 using Game.Shell.Settings;
@@ -19,6 +20,7 @@ public static class HouseAdvertContent
     {
         var canvas = runtime.OverlayCanvas("Adverts", SortOrder);
         canvas.Object.KeepAcrossLoads();
+        canvas.Get<Canvas>().DrawsOverBars = true;
         var adverts = canvas.Add("HouseAdverts");
         var controller = new AdvertCard();
         adverts.Controller(controller);

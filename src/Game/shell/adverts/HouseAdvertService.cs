@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Adverts;
 using Engine.Core;
+using Game.Content;
 using Game.Content.Shell;
 using Game.Shell.Settings;
 
@@ -36,6 +37,18 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
     }
 
     protected override void ShowAppOpen() => ShowCard();
+
+    /// <summary>The banner sits in the window's band below the stage when there is room, else over the stage's bottom edge.</summary>
+    public override void Tick(double time)
+    {
+        base.Tick(time);
+        if (view != null)
+        {
+            var strip = SceneChrome.BannerStrip;
+            var below = runtime.BandBelowStage >= strip;
+            view.Banner.LocalPosition = view.Banner.LocalPosition with { Y = below ? -strip / 2f : strip / 2f };
+        }
+    }
 
     private void ShowCard()
     {
