@@ -11,9 +11,15 @@ public static class GameContent
     {
         foreach (var scene in SceneNames.All)
         {
-            runtime.Scenes.Register(scene, r => PlaceholderScene.Build(r, scene));
+            runtime.Scenes.Register(scene, BuilderOf(scene));
         }
     }
+
+    private static Action<Runtime> BuilderOf(string scene) => scene switch
+    {
+        SceneNames.OutDoor => OutDoorScene.Build,
+        _ => r => PlaceholderScene.Build(r, scene),
+    };
 
     /// <summary>The options a runtime of this game needs whatever the host: where its art sizes come from.</summary>
     public static Func<string, System.Numerics.Vector2?> SpriteSizes => ArtCatalog.Default.SizeOf;
