@@ -18,6 +18,7 @@ public static class GameContent
     private static Action<Runtime> BuilderOf(string scene) => scene switch
     {
         SceneNames.OutDoor => OutDoorScene.Build,
+        SceneNames.Interior => InteriorScene.Build,
         _ => r => PlaceholderScene.Build(r, scene),
     };
 
