@@ -41,7 +41,7 @@ public static class OutDoorScene
         var police = canvas.Add("Police2").OnStage(720, 430).Sprite("outdoor/police").Button(station.OnBtnClick).Inactive();
         canvas.Add("Police1").OnStage(180, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick);
 
-        var gate1 = canvas.Add("GateUp").OnStage(200, 480).Sprite("outdoor/gate_open").NoHit().Inactive();
+        var gate1 = canvas.Add("GateUp").OnStage(200, 395).Sprite("outdoor/gate_open").NoHit().Inactive();
         var gate2 = canvas.Add("GateDown").OnStage(200, 480).Sprite("outdoor/gate_closed").NoHit();
         canvas.Add("Gate Open").OnStage(300, 250).Sprite("outdoor/btn_gate_open").Button(station.OnBtnClick);
         canvas.Add("Gate close").OnStage(300, 350).Sprite("outdoor/btn_gate_close").Button(station.OnBtnClick);
