@@ -148,5 +148,5 @@ public static class InteriorScene
     }
 
     private static AudioSource Source(ObjectBuilder sounds, string name, string clip, bool loop = false) =>
-        sounds.Add(name).Audio(SoundBank.Shared.Get(clip), loop).Get<AudioSource>();
+        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip), loop).Get<AudioSource>();
 }

@@ -117,5 +117,5 @@ public static class OutDoorScene
     }
 
     private static AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
-        sounds.Add(name).Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
+        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
 }
