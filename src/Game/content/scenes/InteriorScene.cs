@@ -28,7 +28,7 @@ public static class InteriorScene
         var carpets = new GameObject[5];
         for (var i = 0; i < 5; i++)
         {
-            carpets[i] = canvas.Add($"carpet{i + 1}").OnStage(400, 620).Sprite($"interior/carpet{i + 1}").Button(room.OnBtnClick);
+            carpets[i] = canvas.Add($"carpet{i + 1}").OnStage(400, 612).Sprite($"interior/carpet{i + 1}").Button(room.OnBtnClick);
             if (i > 0)
             {
                 carpets[i].SetActive(false);
