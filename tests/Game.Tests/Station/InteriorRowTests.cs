@@ -20,7 +20,7 @@ public sealed class InteriorRowTests
         { "ButtonAC", "click Ac / click ButtonAC / expect not-emitting @MainIterior.snow / expect not-emitting @MainIterior.snow1 / expect silent @MainIterior.ac / expect inactive @MainIterior.acbtn" },
         { "DoorBtn1", "click DoorBtn1 / expect state @MainIterior.door door / expect inactive @MainIterior.btn1 / expect active DoorBtn2 / expect played @MainIterior.doorsound 1" },
         { "DoorBtn2", "click DoorBtn1 / click DoorBtn2 / expect state @MainIterior.door DoorBack / expect inactive @MainIterior.btn2 / expect active DoorBtn1 / expect played @MainIterior.doorsound 2" },
-        { "curtain1", "click curtain1 / expect inactive @MainIterior.curtain1 / expect active curtain2 / expect inactive @MainIterior.curtain3" },
+        { "curtain1", "click curtain1 / expect inactive @MainIterior.curtain1 / expect active curtain2 / expect inactive @MainIterior.curtain3 / expect played \"swish sound\" 1" },
         { "curtain2", "click curtain1 / click curtain2 / expect inactive @MainIterior.curtain1 / expect inactive @MainIterior.curtain2 / expect active curtain3" },
         { "curtain3", "click curtain1 / click curtain2 / click curtain3 / expect active curtain1 / expect inactive @MainIterior.curtain2 / expect inactive @MainIterior.curtain3" },
         { "carpet1", "click carpet1 / expect active carpet2 / expect inactive @MainIterior.carpet[0] / expect inactive @MainIterior.carpet[2]" },

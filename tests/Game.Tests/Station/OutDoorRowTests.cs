@@ -48,7 +48,7 @@ public sealed class OutDoorRowTests
             + " / click \"van icon\" / expect state @OutDoot.van van / expect played @OutDoot.vansound 1"
         },
         { "Star1", "expect state Star1 twinkle / click Star1 / expect state Star1 staranim / expect state Star2 twinkle" },
-        { "Star2", "click Star2 / expect state Star2 staranim2 / expect state Star1 twinkle" },
+        { "Star2", "click Star2 / expect state Star2 staranim2 / expect state Star1 twinkle / expect played \"twinkle sound\" 1" },
     };
 
     [Theory]

@@ -25,19 +25,25 @@ public static class InteriorScene
         var canvas = runtime.CameraCanvas("Canvas");
         canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Interior), 1440, 720).NoHit();
 
+        // Rows that only switch pictures still answer with a sound of their own; the gate's "close"
+        // stays quiet, as the gate itself only sounds when it opens.
+        var sounds = canvas.Add("Sounds");
+        var swish = Source(sounds, "swish", "swipe");
+        var tap = Source(sounds, "tap", "play");
+
         var carpets = new GameObject[5];
         for (var i = 0; i < 5; i++)
         {
-            carpets[i] = canvas.Add($"carpet{i + 1}").OnStage(400, 612).Sprite($"interior/carpet{i + 1}").Button(room.OnBtnClick);
+            carpets[i] = canvas.Add($"carpet{i + 1}").OnStage(400, 612).Sprite($"interior/carpet{i + 1}").Button(room.OnBtnClick, swish.Play);
             if (i > 0)
             {
                 carpets[i].SetActive(false);
             }
         }
 
-        var curtain1 = canvas.Add("curtain1").OnStage(250, 237).Sprite("interior/curtain_open").Button(room.OnBtnClick);
-        var curtain2 = canvas.Add("curtain2").OnStage(250, 237).Sprite("interior/curtain_half").Button(room.OnBtnClick).Inactive();
-        var curtain3 = canvas.Add("curtain3").OnStage(250, 237).Sprite("interior/curtain_closed").Button(room.OnBtnClick).Inactive();
+        var curtain1 = canvas.Add("curtain1").OnStage(250, 237).Sprite("interior/curtain_open").Button(room.OnBtnClick, swish.Play);
+        var curtain2 = canvas.Add("curtain2").OnStage(250, 237).Sprite("interior/curtain_half").Button(room.OnBtnClick, swish.Play).Inactive();
+        var curtain3 = canvas.Add("curtain3").OnStage(250, 237).Sprite("interior/curtain_closed").Button(room.OnBtnClick, swish.Play).Inactive();
 
         canvas.Add("DoorFrame").OnStage(1190, 305).Sprite("interior/door_frame").NoHit();
         var door = canvas.Add("door").OnStage(1190, 313).Animator(InteriorMotion.Door());
@@ -99,11 +105,10 @@ public static class InteriorScene
 
         InteriorAppliances.Build(canvas);
         canvas.Add("Desk").OnStage(720, 600).Sprite("interior/desk").NoHit();
-        canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick);
-        canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick);
-        canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick);
+        canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
+        canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
+        canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);
 
-        var sounds = canvas.Add("Sounds");
         var radioSound = Source(sounds, "wireless", "radio");
         canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie").Controller(new RadioCarry { sound = radioSound });
 

@@ -23,6 +23,11 @@ public static class OutDoorScene
         canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.OutDoor), 1440, 720).NoHit();
         canvas.Add("Station").OnStage(720, 360).Sprite("outdoor/station").NoHit();
 
+        // Rows that only switch pictures still answer with a sound of their own.
+        var sounds = canvas.Add("Sounds");
+        var tap = Source(sounds, "tap", "play");
+        var twinkle = Source(sounds, "twinkle", "target-hit");
+
         var lights = new GameObject[4];
         var offButtons = new GameObject[4];
         for (var i = 0; i < 4; i++)
@@ -38,8 +43,8 @@ public static class OutDoorScene
         var btn1 = canvas.Add("Buttondoor1").OnStage(565, 500).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
         var btn2 = canvas.Add("Buttondoor2").OnStage(565, 500).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
 
-        var police = canvas.Add("Police2").OnStage(720, 430).Sprite("outdoor/police").Button(station.OnBtnClick).Inactive();
-        canvas.Add("Police1").OnStage(180, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick);
+        var police = canvas.Add("Police2").OnStage(720, 430).Sprite("outdoor/police").Button(station.OnBtnClick, tap.Play).Inactive();
+        canvas.Add("Police1").OnStage(180, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick, tap.Play);
 
         var gate1 = canvas.Add("GateUp").OnStage(200, 395).Sprite("outdoor/gate_open").NoHit().Inactive();
         var gate2 = canvas.Add("GateDown").OnStage(200, 480).Sprite("outdoor/gate_closed").NoHit();
@@ -50,10 +55,9 @@ public static class OutDoorScene
         var vanbtn1 = canvas.Add("van icon").OnStage(1370, 330).Sprite("outdoor/btn_van_go").Button(station.OnBtnClick);
         var vanbtn2 = canvas.Add("van icon1").OnStage(1370, 330).Sprite("outdoor/btn_van_back").Button(station.OnBtnClick).Inactive();
 
-        var star1 = canvas.Add("Star1").OnStage(450, 205).Sprite("outdoor/star").Button(station.OnBtnClick).Animator(OutDoorMotion.Star());
-        var star2 = canvas.Add("Star2").OnStage(990, 205).Sprite("outdoor/star").Button(station.OnBtnClick).Animator(OutDoorMotion.Star());
+        var star1 = canvas.Add("Star1").OnStage(450, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
+        var star2 = canvas.Add("Star2").OnStage(990, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
 
-        var sounds = canvas.Add("Sounds");
         var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
 
         canvas.Add("OutDoot").Controller(station, c =>
