@@ -15,11 +15,18 @@ public static class GameContent
         runtime.Scenes.Register(SceneNames.Main, r => MainScene.Build(r, settings));
         foreach (var scene in SceneNames.All.Where(s => s != SceneNames.Main))
         {
-            runtime.Scenes.Register(scene, r => PlaceholderScene.Build(r, scene));
+            runtime.Scenes.Register(scene, BuilderOf(scene));
         }
 
         runtime.Scenes.Register(SceneNames.FirstFLoor, r => { PlaceholderScene.Build(r, SceneNames.FirstFLoor); LockerWall.Build(r); });
     }
+
+    private static Action<Runtime> BuilderOf(string scene) => scene switch
+    {
+        SceneNames.OutDoor => OutDoorScene.Build,
+        SceneNames.Interior => InteriorScene.Build,
+        _ => r => PlaceholderScene.Build(r, scene),
+    };
 
     /// <summary>The options a runtime of this game needs whatever the host: where its art sizes come from.</summary>
     public static Func<string, System.Numerics.Vector2?> SpriteSizes => ArtCatalog.Default.SizeOf;

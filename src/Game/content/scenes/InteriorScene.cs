@@ -1,0 +1,157 @@
+using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Physics;
+using Game.Content.Sound;
+using Game.Scenes.Interior;
+
+namespace Game.Content.Scenes;
+
+/// <summary>
+/// The station's front room: curtains and lamps, the wall's bell, siren, camera and switch, the
+/// inner gate with its key, the front desk with the three ways on, the door, and the small
+/// appliances (built in <see cref="InteriorAppliances"/>).
+/// </summary>
+public static class InteriorScene
+{
+    private static readonly float[] LampX = [470f, 1010f, 1385f];
+
+    public static void Build(Runtime runtime)
+    {
+        var room = new MainIterior();
+        var canvas = runtime.CameraCanvas("Canvas");
+        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Interior), 1440, 720).NoHit();
+
+        // Rows that only switch pictures still answer with a sound of their own; the gate's "close"
+        // stays quiet, as the gate itself only sounds when it opens.
+        var sounds = canvas.Add("Sounds");
+        var swish = Source(sounds, "swish", "swipe");
+        var tap = Source(sounds, "tap", "play");
+
+        var carpets = new GameObject[5];
+        for (var i = 0; i < 5; i++)
+        {
+            carpets[i] = canvas.Add($"carpet{i + 1}").OnStage(400, 612).Sprite($"interior/carpet{i + 1}").Button(room.OnBtnClick, swish.Play);
+            if (i > 0)
+            {
+                carpets[i].SetActive(false);
+            }
+        }
+
+        var curtain1 = canvas.Add("curtain1").OnStage(250, 237).Sprite("interior/curtain_open").Button(room.OnBtnClick, swish.Play);
+        var curtain2 = canvas.Add("curtain2").OnStage(250, 237).Sprite("interior/curtain_half").Button(room.OnBtnClick, swish.Play).Inactive();
+        var curtain3 = canvas.Add("curtain3").OnStage(250, 237).Sprite("interior/curtain_closed").Button(room.OnBtnClick, swish.Play).Inactive();
+
+        canvas.Add("DoorFrame").OnStage(1190, 305).Sprite("interior/door_frame").NoHit();
+        var door = canvas.Add("door").OnStage(1190, 313).Animator(InteriorMotion.Door());
+        door.Add("panel").Sprite("interior/door_panel").NoHit();
+        var doorOpen = canvas.Add("DoorBtn1").OnStage(1385, 330).Sprite("interior/btn_door_open").Button(room.OnBtnClick);
+        var doorShut = canvas.Add("DoorBtn2").OnStage(1385, 330).Sprite("interior/btn_door_close").Button(room.OnBtnClick).Inactive();
+
+        var lampBodies = new GameObject[3];
+        var lampLights = new GameObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var n = i + 1;
+            var body = canvas.Add($"ani{n}").OnStage(LampX[i], 110).Animator(InteriorMotion.Lamp($"lamp{n}"));
+            body.Add($"lamp{n}on").At(0, -85).Sprite("interior/lamp_shade").Button(room.OnBtnClick);
+            var light = body.Add($"lamp{n}").At(0, -85).Inactive();
+            light.Add("Light").At(0, -150).Sprite("interior/lamp_light").NoHit();
+            light.Add($"lamp{n}off").Sprite("interior/lamp_lit").Button(room.OnBtnClick);
+            lampBodies[i] = body;
+            lampLights[i] = light;
+        }
+
+        canvas.Add("Ac").OnStage(720, 178).Sprite("interior/ac_unit").Button(room.OnBtnClick);
+        var acOff = canvas.Add("ButtonAC").OnStage(900, 178).Sprite("interior/btn_ac_off").Button(room.OnBtnClick).Inactive();
+        var snow = canvas.Add("SnowLeft").OnStage(660, 222).Emitter(Effects.Snow());
+        var snow1 = canvas.Add("SnowRight").OnStage(780, 222).Emitter(Effects.Snow());
+
+        var bell = canvas.Add("bell").OnStage(440, 335).Sprite("interior/bell").Button(room.OnBtnClick).Animator(InteriorMotion.BellRinging());
+        bell.Get<Animator>().Enabled = false;
+        var bellStop = canvas.Add("Bellbtn").OnStage(545, 335).Sprite("interior/btn_bell_stop").Button(room.OnBtnClick).Inactive();
+
+        canvas.Add("siren").OnStage(660, 330).Sprite("interior/siren_off").Button(room.OnBtnClick);
+        var siren = canvas.Add("SirenLight").OnStage(660, 318).Animator(InteriorMotion.SirenTurning())
+            .Audio(SoundBank.Shared.Get("siren"), loop: true, playOnAwake: true, volume: 0.8f).Inactive();
+        siren.Add("Beams").Sprite("interior/siren_on").NoHit();
+
+        canvas.Add("Camera").OnStage(790, 335).Sprite("interior/camera").Button(room.OnBtnClick);
+
+        var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit();
+        var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit().Inactive();
+        var close = canvas.Add("close").OnStage(60, 440).Sprite("interior/btn_gate_close").Button(room.OnBtnClick).Collider(100, 100, sensor: true);
+        var keyHint = close.Add("KeyHint").At(30, 30).Sprite("interior/key_hint").NoHit().Hidden();
+        var open = canvas.Add("open").OnStage(60, 560).Sprite("interior/btn_gate_open").Button(room.OnBtnClick).Disabled();
+        open.Add("Padlock").At(30, 30).Sprite("interior/padlock").NoHit();
+        var unlocked = open.Add("Unlocked").At(30, 30).Sprite("interior/padlock_open").NoHit()
+            .Audio(SoundBank.Shared.Get("snap"), playOnAwake: true).Inactive();
+
+        canvas.Add("KeyBoard").OnStage(470, 465).Sprite("interior/key_board").NoHit();
+        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+        var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
+        keys.Controller(new Game.Scenes.Interior.Key(), k =>
+        {
+            k.gate = open;
+            k.key1 = lifted;
+            k.key2 = unlocked;
+        });
+
+        var splash = canvas.Add("splash").OnStage(790, 335).Sprite("interior/flash").NoHit().Tint(Color.White.WithAlpha(0f)).Animator(InteriorMotion.Flash());
+        splash.Add("Sparks").Emitter(Effects.FlashSparks()).Inactive();
+
+        InteriorAppliances.Build(canvas);
+        canvas.Add("Desk").OnStage(720, 600).Sprite("interior/desk").NoHit();
+        canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
+        canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
+        canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);
+
+        var radioSound = Source(sounds, "wireless", "radio");
+        canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie").Controller(new RadioCarry { sound = radioSound });
+
+        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+
+        canvas.Add("MainIterior").Controller(room, c =>
+        {
+            c.lamp1 = lampLights[0];
+            c.lamp2 = lampLights[1];
+            c.lamp3 = lampLights[2];
+            c.ani1 = lampBodies[0];
+            c.ani2 = lampBodies[1];
+            c.ani3 = lampBodies[2];
+            c.btn1 = doorOpen;
+            c.btn2 = doorShut;
+            c.curtain1 = curtain1;
+            c.curtain2 = curtain2;
+            c.curtain3 = curtain3;
+            c.door = door;
+            c.loading = loading;
+            c.key2 = keyHint;
+            c.gate1 = gate1;
+            c.gate2 = gate2;
+            c.bell = bell;
+            c.bellbtn = bellStop;
+            c.splash = splash;
+            c.siren = siren;
+            c.acbtn = acOff;
+            c.carpet = carpets;
+            c.snow = snow.Get<ParticleEmitter>();
+            c.snow1 = snow1.Get<ParticleEmitter>();
+            c.Camera = Source(sounds, "Camera", "camera");
+            c.bel = Source(sounds, "bel", "doorbell", loop: true);
+            c.lightsound = Source(sounds, "lightsound", "lamp-switch");
+            c.ac = Source(sounds, "ac", "air-conditioner", loop: true);
+            c.doorsound = Source(sounds, "doorsound", "door");
+            c.gate = Source(sounds, "gate", "gate");
+            c.wireless = radioSound;
+        });
+
+        SceneChrome.Add(runtime, SceneNames.Interior);
+    }
+
+    private static AudioSource Source(ObjectBuilder sounds, string name, string clip, bool loop = false) =>
+        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip), loop).Get<AudioSource>();
+}

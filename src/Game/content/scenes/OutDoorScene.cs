@@ -1,0 +1,125 @@
+using Engine;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Core;
+using Engine.UI;
+using Game.Content.Sound;
+using Game.Scenes.Outdoor;
+
+namespace Game.Content.Scenes;
+
+/// <summary>
+/// The station seen from the street: lamps on its wall, the officer at its sliding doors, the
+/// drive's gate on the left and the van at the kerb on the right, two stars on the roof.
+/// </summary>
+public static class OutDoorScene
+{
+    private static readonly float[] LampX = [465f, 590f, 850f, 975f];
+
+    public static void Build(Runtime runtime)
+    {
+        var station = new OutDoot();
+        var canvas = runtime.CameraCanvas("Canvas");
+        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.OutDoor), 1440, 720).NoHit();
+        canvas.Add("Station").OnStage(720, 360).Sprite("outdoor/station").NoHit();
+
+        // Rows that only switch pictures still answer with a sound of their own.
+        var sounds = canvas.Add("Sounds");
+        var tap = Source(sounds, "tap", "play");
+        var twinkle = Source(sounds, "twinkle", "target-hit");
+
+        var lights = new GameObject[4];
+        var offButtons = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            canvas.Add($"light{i + 1}").OnStage(LampX[i], 290).Sprite("outdoor/lamp_off").Button(station.OnBtnClick);
+            lights[i] = canvas.Add($"Light{i + 1}Glow").OnStage(LampX[i], 295).Sprite("outdoor/lamp_glow").NoHit()
+                .Animator(OutDoorMotion.Glow());
+            offButtons[i] = canvas.Add($"Button{i + 1}").OnStage(LampX[i], 390).Sprite("outdoor/btn_lamp_off").Button(station.OnBtnClick);
+        }
+
+        var door1 = SlidingDoors(canvas, "DoorsOpening", OutDoorMotion.DoorsOpening(), closedAtStart: false);
+        var door2 = SlidingDoors(canvas, "DoorsClosing", OutDoorMotion.DoorsClosing(), closedAtStart: true);
+        var btn1 = canvas.Add("Buttondoor1").OnStage(565, 500).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
+        var btn2 = canvas.Add("Buttondoor2").OnStage(565, 500).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
+
+        var police = canvas.Add("Police2").OnStage(720, 430).Sprite("outdoor/police").Button(station.OnBtnClick, tap.Play).Inactive();
+        canvas.Add("Police1").OnStage(180, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick, tap.Play);
+
+        var gate1 = canvas.Add("GateUp").OnStage(200, 395).Sprite("outdoor/gate_open").NoHit().Inactive();
+        var gate2 = canvas.Add("GateDown").OnStage(200, 480).Sprite("outdoor/gate_closed").NoHit();
+        canvas.Add("Gate Open").OnStage(300, 250).Sprite("outdoor/btn_gate_open").Button(station.OnBtnClick);
+        canvas.Add("Gate close").OnStage(300, 350).Sprite("outdoor/btn_gate_close").Button(station.OnBtnClick);
+
+        var van = Van(canvas, station, out var layerbtn1);
+        var vanbtn1 = canvas.Add("van icon").OnStage(1370, 330).Sprite("outdoor/btn_van_go").Button(station.OnBtnClick);
+        var vanbtn2 = canvas.Add("van icon1").OnStage(1370, 330).Sprite("outdoor/btn_van_back").Button(station.OnBtnClick).Inactive();
+
+        var star1 = canvas.Add("Star1").OnStage(450, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
+        var star2 = canvas.Add("Star2").OnStage(990, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
+
+        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+
+        canvas.Add("OutDoot").Controller(station, c =>
+        {
+            c.lights = lights;
+            c.btn = offButtons;
+            c.lightsound = Source(sounds, "lightsound", "lamp-switch");
+            c.slide = Source(sounds, "slide", "door-slide");
+            c.gate = Source(sounds, "gate", "gate");
+            c.vansound = Source(sounds, "vansound", "van-drive");
+            c.van2 = Source(sounds, "van2", "van-horn");
+            c.loading = loading;
+            c.door1 = door1;
+            c.door2 = door2;
+            c.gate1 = gate1;
+            c.gate2 = gate2;
+            c.police = police;
+            c.btn1 = btn1;
+            c.btn2 = btn2;
+            c.vanbtn1 = vanbtn1;
+            c.vanbtn2 = vanbtn2;
+            c.van = van;
+            c.layerbtn1 = layerbtn1;
+            c.star1 = star1;
+            c.star2 = star2;
+        });
+
+        SceneChrome.Add(runtime, SceneNames.OutDoor);
+    }
+
+    // The opening and the closing doors are two objects; each plays its one state from the start
+    // whenever its animator is switched on.
+    private static GameObject SlidingDoors(ObjectBuilder canvas, string name, Engine.Animation.AnimationClip state, bool closedAtStart)
+    {
+        var doors = canvas.Add(name).OnStage(720, 441).Animator(state);
+        var apart = closedAtStart ? 50f : 140f;
+        doors.Add("left").At(-apart, 0).Sprite("outdoor/door_panel").NoHit();
+        doors.Add("right").At(apart, 0).Sprite("outdoor/door_panel").NoHit();
+        doors.Get<Engine.Animation.Animator>().Enabled = false;
+        if (!closedAtStart)
+        {
+            doors.Inactive();
+        }
+
+        return doors;
+    }
+
+    private static GameObject Van(ObjectBuilder canvas, OutDoot station, out GameObject inside)
+    {
+        var van = canvas.Add("Van").At(OutDoorMotion.VanX, OutDoorMotion.VanY).Sprite("outdoor/van_body").NoHit().Animator(OutDoorMotion.Van());
+        van.Add("wheel1").At(-115, -74).Sprite("outdoor/van_wheel").NoHit();
+        van.Add("wheel2").At(115, -74).Sprite("outdoor/van_wheel").NoHit();
+        van.Add("LAYER").At(OutDoorMotion.VanDoorX, OutDoorMotion.VanDoorY).Sprite("outdoor/van_backdoor").Button(station.OnBtnClick);
+        var room = van.Add("layerbtn1").At(10, 12).Sprite("outdoor/van_inside").NoHit().Inactive();
+        room.Add("col1").At(-110, -8).Sprite("outdoor/seat");
+        room.Add("col2").At(0, -8).Sprite("outdoor/seat");
+        room.Add("col5").At(110, -8).Sprite("outdoor/seat");
+        room.Add("LAYER1").At(160, 72).Sprite("outdoor/btn_van_close", 88, 88).Button(station.OnBtnClick);
+        inside = room;
+        return van;
+    }
+
+    private static AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
+        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
+}

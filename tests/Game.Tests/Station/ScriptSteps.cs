@@ -1,0 +1,29 @@
+using Engine.Scenarios;
+
+namespace Game.Tests.Station;
+
+/// <summary>
+/// Plays a few lines of the scenario language on a fresh game in one scene: presses go through the
+/// event system at the objects' places on screen, so a hidden or covered button fails the run.
+/// Lines are separated by " / " so a table row stays on one line.
+/// </summary>
+public static class ScriptSteps
+{
+    public static void Play(string scene, string steps)
+    {
+        using var game = new GameHost(scene);
+        var file = Path.Combine(Path.GetTempPath(), $"station-{Guid.NewGuid():N}.scn");
+        File.WriteAllText(file, string.Join('\n', steps.Split(" / ")));
+        try
+        {
+            var output = new StringWriter();
+            var exit = new ScenarioRunner(output).Run(file, game.Host);
+            Assert.True(exit == 0, output.ToString());
+            Assert.Equal(0, game.Runtime.HandlerExceptions);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
