@@ -17,14 +17,17 @@ public static class GameContent
         {
             runtime.Scenes.Register(scene, BuilderOf(scene));
         }
-
-        runtime.Scenes.Register(SceneNames.FirstFLoor, r => { PlaceholderScene.Build(r, SceneNames.FirstFLoor); LockerWall.Build(r); });
     }
 
     private static Action<Runtime> BuilderOf(string scene) => scene switch
     {
         SceneNames.OutDoor => OutDoorScene.Build,
         SceneNames.Interior => InteriorScene.Build,
+        SceneNames.FirstFLoor => r =>
+        {
+            PlaceholderScene.Build(r, scene);
+            LockerWall.Build(r);
+        },
         _ => r => PlaceholderScene.Build(r, scene),
     };
 

@@ -100,7 +100,7 @@ public static class InteriorAppliances
     private static void Plant(ObjectBuilder canvas)
     {
         var toy = new Particles();
-        var plant = canvas.Add("plant").OnStage(1345, 585).Sprite("interior/plant").Button(toy.OnBtnPlant)
+        var plant = canvas.Add("plant").OnStage(1345, 580).Sprite("interior/plant").Button(toy.OnBtnPlant)
             .Audio(SoundBank.Shared.Get("plant-grow"));
         var sparkle = plant.Add("Sparkle").At(0, 30).Emitter(Effects.Sparkle());
         plant.Controller(toy, t =>
