@@ -1,6 +1,5 @@
 using Engine;
 using Game.Content;
-using Game.Content.FirstFloor;
 using Game.Content.Scenes;
 using Game.Shell.Settings;
 
@@ -23,11 +22,7 @@ public static class GameContent
     {
         SceneNames.OutDoor => OutDoorScene.Build,
         SceneNames.Interior => InteriorScene.Build,
-        SceneNames.FirstFLoor => r =>
-        {
-            PlaceholderScene.Build(r, scene);
-            LockerWall.Build(r);
-        },
+        SceneNames.FirstFLoor => FirstFloorScene.Build,
         _ => r => PlaceholderScene.Build(r, scene),
     };
 

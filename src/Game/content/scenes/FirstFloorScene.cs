@@ -1,0 +1,14 @@
+using Engine;
+using Game.Content.FirstFloor;
+
+namespace Game.Content.Scenes;
+
+/// <summary>The first floor: its corridor, and the locker wall where a child puts the station's things away.</summary>
+public static class FirstFloorScene
+{
+    public static void Build(Runtime runtime)
+    {
+        PlaceholderScene.Build(runtime, SceneNames.FirstFLoor);
+        LockerWall.Build(runtime);
+    }
+}
