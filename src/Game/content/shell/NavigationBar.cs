@@ -10,7 +10,8 @@ namespace Game.Content.Shell;
 /// </summary>
 public static class NavigationBar
 {
-    public const int SortOrder = 10;
+    // Above every scene's own layers, overlays included (the first floor's locker wall is one).
+    public const int SortOrder = 50;
 
     /// <summary>The bar's buttons, left to right, named after the scenes they open.</summary>
     public static readonly IReadOnlyList<string> Scenes =
@@ -25,7 +26,7 @@ public static class NavigationBar
 
     public static void Add(Runtime runtime, string scene)
     {
-        var canvas = runtime.CameraCanvas("NavBar", SortOrder);
+        var canvas = runtime.StageOverlay("NavBar", SortOrder);
         canvas.Add("Bar").At(0, Y).Sprite("shell/nav_bar").NoHit();
         var bar = canvas.Add("Next").Controller(new Next());
         var next = bar.Get<Next>();

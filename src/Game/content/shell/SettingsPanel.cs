@@ -14,7 +14,7 @@ namespace Game.Content.Shell;
 /// </summary>
 public static class SettingsPanel
 {
-    public const int SortOrder = 20;
+    public const int SortOrder = 60;
 
     private static readonly Vector2 Open = new(516, -15);
     private static readonly Vector2 Shut = new(960, -15);
@@ -23,7 +23,7 @@ public static class SettingsPanel
 
     public static void Add(Runtime runtime)
     {
-        var canvas = runtime.CameraCanvas("Settings", SortOrder);
+        var canvas = runtime.StageOverlay("Settings", SortOrder);
         var root = canvas.Add("Setting").Controller(new Setting());
         var setting = root.Get<Setting>();
 
