@@ -24,7 +24,7 @@ public sealed class TextRasterizer : IDisposable
     /// Lays <paramref name="text"/> out in lines no wider than <paramref name="maxWidth"/> pixels (0 = one
     /// line per explicit line break) and renders it. The image is as big as the text needs, at least 1 x 1.
     /// </summary>
-    public RgbaImage Render(string text, float pixelSize, SKColor color, bool isBold = false, int maxWidth = 0)
+    public RgbaImage Render(string text, float pixelSize, SKColor color, bool isBold = false, int maxWidth = 0, SKTextAlign align = SKTextAlign.Left)
     {
         using var font = CreateFont(pixelSize, isBold);
         var (lines, width, height) = Layout(text, font, maxWidth);
@@ -40,7 +40,14 @@ public sealed class TextRasterizer : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             // Ascent is negative: the baseline sits that far below the line's top.
-            canvas.DrawText(lines[i], 0f, (i * lineHeight) - ascent, SKTextAlign.Left, font, paint);
+            // Each line sits left, centred or right within the block, as the label asks.
+            float x = align switch
+            {
+                SKTextAlign.Center => width / 2f,
+                SKTextAlign.Right => width,
+                _ => 0f,
+            };
+            canvas.DrawText(lines[i], x, (i * lineHeight) - ascent, align, font, paint);
         }
 
         canvas.Flush();

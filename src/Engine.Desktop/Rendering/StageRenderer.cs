@@ -24,7 +24,7 @@ public sealed class StageRenderer : IDisposable
     private readonly Runtime runtime;
     private readonly TextureCache textures;
     private readonly TextRasterizer text = new();
-    private readonly Dictionary<(string Text, int Size, uint Color, bool Bold, int Width), Texture2D> labels = new();
+    private readonly Dictionary<(string Text, int Size, uint Color, bool Bold, int Width, TextAlign Align), Texture2D> labels = new();
     private readonly Dictionary<Button, float> squash = new();
     private readonly List<Button> gone = new();
 
@@ -126,10 +126,16 @@ public sealed class StageRenderer : IDisposable
         var pixelSize = Math.Max(4, (int)MathF.Round(label.FontSize * Math.Abs(ScaleY(item.LocalToScreen)) * letterbox.Scale));
         var maxWidth = Math.Max(1, (int)(stageWidth * letterbox.Scale));
         var color = ToRaylib(label.Color);
-        var key = (label.Text, pixelSize, (uint)((color.R << 24) | (color.G << 16) | (color.B << 8) | color.A), label.Bold, maxWidth);
+        var key = (label.Text, pixelSize, (uint)((color.R << 24) | (color.G << 16) | (color.B << 8) | color.A), label.Bold, maxWidth, label.Align);
         if (!labels.TryGetValue(key, out var texture))
         {
-            var rendered = text.Render(label.Text, pixelSize, new SKColor(color.R, color.G, color.B, color.A), label.Bold, maxWidth);
+            var align = label.Align switch
+            {
+                TextAlign.Left => SKTextAlign.Left,
+                TextAlign.Right => SKTextAlign.Right,
+                _ => SKTextAlign.Center,
+            };
+            var rendered = text.Render(label.Text, pixelSize, new SKColor(color.R, color.G, color.B, color.A), label.Bold, maxWidth, align);
             texture = TextureUpload.ToTexture(rendered);
             labels[key] = texture;
         }

@@ -42,7 +42,7 @@ public static class MainScene
         var popup = gameplay.Add("popup").Inactive();
         Dim(popup);
         var note = popup.Add("NoConnection").Sprite("shell/noconnection_panel");
-        note.Add("NoConnectionText").At(0, 20).Size(520, 160).Text("No internet connection.\nPlease connect to the internet, then press play again.", 30f);
+        note.Add("NoConnectionText").At(0, -75).Size(540, 150).Text("No internet connection.\nPlease connect to the internet, then press play again.", 28f);
         note.Add("cross").At(270, 150).Sprite("shell/noconnection_close").Button(click);
 
         var overlay = gameplay.Add("loading").Inactive();
@@ -63,7 +63,7 @@ public static class MainScene
         var layer = canvas.Add("layer").Inactive();
         Dim(layer);
         var question = layer.Add("Quit").Sprite("shell/quit_panel");
-        question.Add("QuitText").At(0, 90).Size(560, 100).Text("Do you want to stop playing?", 36f, bold: true);
+        question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to stop playing?", 32f, bold: true);
         question.Add("yes").At(-130, -70).Sprite("shell/btn_yes").Button(click);
         question.Add("no").At(130, -70).Sprite("shell/btn_no").Button(click);
 

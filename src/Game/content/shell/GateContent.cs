@@ -24,8 +24,8 @@ public static class GateContent
         var root = parent.Add("ParentalGate").Audio(null);
         var panel = root.Add("GatePanel").At(720, 360).Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(Palette.DimOverlayOpacity), 1440, 720).Inactive();
         var card = panel.Add("GateCard").At(0, 20).Sprite("shell/gate_panel");
-        card.Add("GateText").At(0, 130).Size(620, 90).Text("For grown-ups: press and hold the button for 2 seconds to open the store.", 30f, bold: true);
-        var hold = card.Add("GateHold").At(0, -50).Sprite("shell/gate_hold").Button();
+        card.Add("GateText").At(-150, -30).Size(330, 260).Text("For grown-ups: press and hold the button for 2 seconds to open the store.", 28f, bold: true);
+        var hold = card.Add("GateHold").At(170, -40).Sprite("shell/gate_hold").Button();
         var ring = hold.Add("GateRing").Sprite("shell/gate_ring").Fill(FillMethod.Radial, 0f).NoHit();
         var bank = SoundBank.Shared;
         root.Controller(new ParentalGate(), g =>
