@@ -52,12 +52,19 @@ public sealed class StageRenderer : IDisposable
 
     private void DrawItems(List<DrawItem> items, Letterbox letterbox, bool overBars)
     {
+        StageRect? clip = null;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.OverBars != overBars)
             {
                 continue;
+            }
+
+            if (item.Clip != clip)
+            {
+                clip = item.Clip;
+                Scissor(clip, letterbox);
             }
 
             switch (item.Kind)
@@ -73,6 +80,29 @@ public sealed class StageRenderer : IDisposable
                     break;
             }
         }
+
+        if (clip != null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Cuts what follows to a scroll view's rectangle (raylib flushes its batch on each change).</summary>
+    private static void Scissor(StageRect? clip, Letterbox letterbox)
+    {
+        Raylib.EndScissorMode();
+        if (clip is not { } rect)
+        {
+            return;
+        }
+
+        var a = letterbox.StageToWindow(rect.Min);
+        var b = letterbox.StageToWindow(rect.Max);
+        var left = (int)MathF.Floor(MathF.Min(a.X, b.X));
+        var top = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        var width = Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.X - a.X)));
+        var height = Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
+        Raylib.BeginScissorMode(left, top, width, height);
     }
 
     private void DrawImage(in DrawItem item, Letterbox letterbox)

@@ -29,4 +29,7 @@ public struct DrawItem
 
     /// <summary>From a layer drawn over the letterbox bars.</summary>
     public bool OverBars;
+
+    /// <summary>The stage rectangle the item is cut to (inside a scroll view), or null.</summary>
+    public StageRect? Clip;
 }

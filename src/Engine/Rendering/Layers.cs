@@ -67,11 +67,11 @@ public sealed class Layers
             var canvas = root.GetComponent<Canvas>();
             var baseMatrix = canvas is { Mode: CanvasMode.Overlay } ? Matrix3x2.Identity : CameraToScreen;
             overBars = canvas is { DrawsOverBars: true };
-            Walk(root, baseMatrix);
+            Walk(root, baseMatrix, null);
         }
     }
 
-    private void Walk(GameObject node, Matrix3x2 parentToScreen)
+    private void Walk(GameObject node, Matrix3x2 parentToScreen, StageRect? clip)
     {
         var toScreen = node.LocalMatrix * parentToScreen;
         var components = node.Components;
@@ -81,18 +81,25 @@ public sealed class Layers
             {
                 case Image { Enabled: true } image:
                     var rect = image.Rect;
-                    Items.Add(new DrawItem { Kind = DrawKind.Image, Object = node, Image = image, UnitToScreen = rect.UnitToLocal * toScreen, LocalToScreen = toScreen, Size = rect.Size, OverBars = overBars });
+                    Items.Add(new DrawItem { Kind = DrawKind.Image, Object = node, Image = image, UnitToScreen = rect.UnitToLocal * toScreen, LocalToScreen = toScreen, Size = rect.Size, OverBars = overBars, Clip = clip });
                     break;
                 case Label { Enabled: true } label:
                     var labelRect = node.GetComponent<UiRect>();
                     var size = labelRect?.Size ?? new Vector2(400, 60);
                     var unit = (labelRect?.UnitToLocal ?? Matrix3x2.CreateScale(size) * Matrix3x2.CreateTranslation(-size / 2)) * toScreen;
-                    Items.Add(new DrawItem { Kind = DrawKind.Label, Object = node, Label = label, UnitToScreen = unit, LocalToScreen = toScreen, Size = size, OverBars = overBars });
+                    Items.Add(new DrawItem { Kind = DrawKind.Label, Object = node, Label = label, UnitToScreen = unit, LocalToScreen = toScreen, Size = size, OverBars = overBars, Clip = clip });
                     break;
                 case ParticleEmitter { Enabled: true } emitter when emitter.AliveCount > 0:
-                    Items.Add(new DrawItem { Kind = DrawKind.Particles, Object = node, Emitter = emitter, LocalToScreen = toScreen, OverBars = overBars });
+                    Items.Add(new DrawItem { Kind = DrawKind.Particles, Object = node, Emitter = emitter, LocalToScreen = toScreen, OverBars = overBars, Clip = clip });
                     break;
             }
+        }
+
+        // A scroll view shows its content only inside its own rectangle.
+        if (node.GetComponent<ScrollView>() != null && node.GetComponent<UiRect>() is { } viewport)
+        {
+            var own = StageRect.Around(viewport.UnitToLocal * toScreen);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
         }
 
         var children = node.Children;
@@ -101,7 +108,7 @@ public sealed class Layers
             var child = children[i];
             if (child.ActiveSelf)
             {
-                Walk(child, toScreen);
+                Walk(child, toScreen, clip);
             }
         }
     }
@@ -118,7 +125,7 @@ public sealed class Layers
                 continue;
             }
 
-            if (Contains(item.UnitToScreen, screenPoint))
+            if (Contains(item.UnitToScreen, screenPoint) && (item.Clip is not { } clip || clip.Contains(screenPoint)))
             {
                 return item.Object;
             }
