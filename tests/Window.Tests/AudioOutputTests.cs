@@ -1,6 +1,8 @@
+using System.Diagnostics;
+
 namespace Window.Tests;
 
-/// <summary>With ALSA writing to a file, the running game's sound reaches the file.</summary>
+/// <summary>With ALSA writing to a pipe that the test reads, the running game's sound comes out of it.</summary>
 public sealed class AudioOutputTests
 {
     [WindowFact]
@@ -9,7 +11,15 @@ public sealed class AudioOutputTests
         var home = Directory.CreateTempSubdirectory("police-station-audio-");
         try
         {
+            // A pipe, not a file: ALSA's null device does not pace, so a file would grow by hundreds
+            // of megabytes a second.
             var capture = Path.Combine(home.FullName, "out.raw");
+            using (var mkfifo = Process.Start("mkfifo", [capture]))
+            {
+                mkfifo.WaitForExit();
+                Assert.Equal(0, mkfifo.ExitCode);
+            }
+
             File.WriteAllText(Path.Combine(home.FullName, ".asoundrc"), $$"""
                 pcm.!default {
                   type file
@@ -18,13 +28,10 @@ public sealed class AudioOutputTests
                   format "raw"
                 }
                 """);
-            using (var game = GameProcess.Start(["--windowed", "--scene", "Interior"], new Dictionary<string, string> { ["HOME"] = home.FullName }))
-            {
-                Thread.Sleep(5000);
-            }
-
-            Assert.True(File.Exists(capture), "ALSA wrote no file: the audio device did not open");
-            Assert.True(HasSound(capture), "the captured audio is silent");
+            using var game = GameProcess.Start(["--windowed", "--scene", "Interior"], new Dictionary<string, string> { ["HOME"] = home.FullName });
+            var heard = Task.Run(() => HearsSound(capture, TimeSpan.FromSeconds(20)));
+            Assert.True(heard.Wait(TimeSpan.FromSeconds(30)), "the audio pipe was never opened: the audio device did not open\n" + game.Output);
+            Assert.True(heard.Result, "the game's audio stayed silent\n" + game.Output);
         }
         finally
         {
@@ -33,14 +40,15 @@ public sealed class AudioOutputTests
     }
 
     // The device writes 32-bit float stereo; any sample clearly above the noise floor counts.
-    private static bool HasSound(string file)
+    private static bool HearsSound(string pipe, TimeSpan limit)
     {
-        using var stream = File.OpenRead(file);
+        var clock = Stopwatch.StartNew();
+        using var stream = File.OpenRead(pipe);
         var buffer = new byte[1 << 20];
         int read;
-        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        while (clock.Elapsed < limit && (read = stream.Read(buffer, 0, buffer.Length)) > 0)
         {
-            for (var i = 0; i + 4 <= read; i += 4)
+            for (var i = 0; i + 4 <= read; i += 4 * 16)
             {
                 var sample = BitConverter.ToSingle(buffer, i);
                 if (float.IsFinite(sample) && Math.Abs(sample) > 0.01f && Math.Abs(sample) <= 1.5f)
