@@ -35,6 +35,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     private bool wasMinimized;
     private float warmedScale;
     private double frameMilliseconds;
+    private readonly HashSet<string> drawFaults = new();
 
     public DesktopHost(DesktopOptions options)
     {
@@ -232,7 +233,18 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         audio.Update();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SpriteDrawer.BarColor);
-        renderer.Draw(letterbox);
+        try
+        {
+            renderer.Draw(letterbox);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A drawing fault must not end a child's game: tell it once, and keep the frames coming.
+            if (drawFaults.Add(e.GetType().Name + e.Message))
+            {
+                options.Log.Error($"drawing failed: {e}");
+            }
+        }
         if (debugOverlay)
         {
             DebugOverlay.Draw(Runtime, letterbox, frameMilliseconds, renderer.DrawnItems);
