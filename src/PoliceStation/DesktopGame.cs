@@ -20,12 +20,6 @@ public static class DesktopGame
         var scripted = options.Script != null;
         var settings = LaunchSettings.Read(options, Console.Error);
 
-        // A scenario plays with the network reachable whatever the file says; it sets "offline" itself.
-        if (scripted)
-        {
-            settings = settings with { Offline = false };
-        }
-
         var storeFolder = scripted ? Directory.CreateTempSubdirectory("police-station-") : null;
         try
         {

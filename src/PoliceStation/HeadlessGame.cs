@@ -18,12 +18,6 @@ public static class HeadlessGame
         var log = new DevLog(line => Console.Error.WriteLine(line));
         var settings = LaunchSettings.Read(options, Console.Error);
 
-        // A scenario plays with the network reachable whatever the file says; it sets "offline" itself.
-        if (options.Script != null)
-        {
-            settings = settings with { Offline = false };
-        }
-
         var storeFolder = Directory.CreateTempSubdirectory("police-station-");
         try
         {

@@ -14,6 +14,7 @@ public static class LaunchSettings
             error.WriteLine($"police-station: {problem}");
         }
 
-        return reading.Settings;
+        // A scenario plays with the network reachable whatever the file says; it sets "offline" itself.
+        return options.Script != null ? reading.Settings with { Offline = false } : reading.Settings;
     }
 }
