@@ -100,10 +100,6 @@ public sealed class Runtime
 
     internal int NextObjectId() => nextObjectId++;
 
-    internal void MarkTreeChanged()
-    {
-    }
-
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var obj = new GameObject(this, name);

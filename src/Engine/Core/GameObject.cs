@@ -88,7 +88,6 @@ public sealed partial class GameObject
         var list = Parent?.children ?? Runtime.Roots;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Runtime.MarkTreeChanged();
     }
 
     public GameObject GetChild(int index) => children[index];
@@ -173,7 +172,6 @@ public sealed partial class GameObject
             WorldPosition = worldPosition;
         }
 
-        Runtime.MarkTreeChanged();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -274,7 +272,6 @@ public sealed partial class GameObject
 
         DetachFromParent();
         MarkDestroyed();
-        Runtime.MarkTreeChanged();
     }
 
     private void MarkDestroyed()

@@ -154,17 +154,8 @@ public sealed class Layers
             return null;
         }
 
-        var unitToScreen = rect.UnitToLocal * LocalToScreen(obj);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in new[] { Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One })
-        {
-            var p = Vector2.Transform(corner, unitToScreen);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-
-        return (min, max);
+        var bounds = StageRect.Around(rect.UnitToLocal * LocalToScreen(obj));
+        return (bounds.Min, bounds.Max);
     }
 
     private int CompareRoots(GameObject a, GameObject b)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -196,9 +197,4 @@ public sealed class Target
 
         return null;
     }
-}
-
-public sealed class StrongBox<T>(T value)
-{
-    public T Value { get; } = value;
 }

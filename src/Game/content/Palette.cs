@@ -41,28 +41,4 @@ public static class Palette
     public const string GoldDeep = "#FFB020";         // bottom stop of gold gradients
     public const string DimOverlay = Navy;            // loading dim, at 62 %
     public const float DimOverlayOpacity = 0.62f;
-
-    public static readonly Rgba NavyRgba = Rgba.FromHex(Navy);
-    public static readonly Rgba Shadow = new(0, 0, 0, 46); // 18 % of 255
-}
-
-/// <summary>An 8-bit RGBA colour, parsed from "#RRGGBB" or "#RRGGBBAA".</summary>
-public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
-{
-    public static Rgba FromHex(string hex, float opacity = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(hex);
-        var s = hex.StartsWith('#') ? hex[1..] : hex;
-        if (s.Length != 6 && s.Length != 8)
-            throw new FormatException($"Colour must be #RRGGBB or #RRGGBBAA: {hex}");
-        byte P(int i) => byte.Parse(s.AsSpan(i, 2), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
-        byte a = s.Length == 8 ? P(6) : (byte)255;
-        a = (byte)Math.Clamp((int)Math.Round(a * Math.Clamp(opacity, 0f, 1f)), 0, 255);
-        return new Rgba(P(0), P(2), P(4), a);
-    }
-
-    public Rgba WithAlpha(float opacity) =>
-        this with { A = (byte)Math.Clamp((int)Math.Round(255 * Math.Clamp(opacity, 0f, 1f)), 0, 255) };
-
-    public override string ToString() => $"#{R:X2}{G:X2}{B:X2}{A:X2}";
 }
