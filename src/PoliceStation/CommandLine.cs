@@ -18,11 +18,19 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first.", HelpName = "NAME" };
         var settings = new Option<string?>("--settings") { Description = "Read settings from this file instead of settings.json beside the game.", HelpName = "FILE" };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window instead of full screen." };
-        var root = new RootCommand("Police Station: a pretend-play police station for children.") { headless, script, scene, settings, windowed };
+        var install = new Option<bool>("--install-desktop-entry") { Description = "Put the game into this user's application menu (Linux), then exit." };
+        var uninstall = new Option<bool>("--uninstall-desktop-entry") { Description = "Take the game out of this user's application menu (Linux), then exit." };
+        var root = new RootCommand("Police Station: a pretend-play police station for children.") { headless, script, scene, settings, windowed, install, uninstall };
 
         var exitCode = 0;
         root.SetAction(result =>
         {
+            if (result.GetValue(install) || result.GetValue(uninstall))
+            {
+                exitCode = MenuEntry.Run(install: result.GetValue(install), Console.Out, error);
+                return;
+            }
+
             var options = new LaunchOptions(
                 result.GetValue(headless),
                 result.GetValue(script),

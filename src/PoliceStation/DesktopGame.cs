@@ -26,6 +26,7 @@ public static class DesktopGame
             var desktop = new DesktopOptions
             {
                 ArtRoot = ArtCatalog.Default.Root,
+                IconPath = ArtCatalog.Default.PathOf(ArtCatalog.IconKey),
                 Log = log,
                 Install = runtime => GameContent.Install(runtime, settings),
                 FirstScene = options.Scene,

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Display;
 using Engine.Desktop.Graphics;
+using Engine.Desktop.Icons;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Rendering;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        WindowIcon.Apply(options.IconPath, options.Log.Error);
         Raylib.SetWindowMinSize(360, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

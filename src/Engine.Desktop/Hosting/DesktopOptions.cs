@@ -18,6 +18,9 @@ public sealed record DesktopOptions
 
     public required string ArtRoot { get; init; }
 
+    /// <summary>The SVG drawn as the window's icon; none keeps the system's default.</summary>
+    public string? IconPath { get; init; }
+
     public required DevLog Log { get; init; }
 
     /// <summary>Registers the game's scenes on a new runtime.</summary>

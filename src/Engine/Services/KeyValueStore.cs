@@ -28,7 +28,7 @@ public sealed class KeyValueStore
     public string? Path { get; }
 
     public static string DefaultPath =>
-        System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "PoliceStation", "prefs.json");
+        System.IO.Path.Combine(UserDataFolder.For("PoliceStation"), "prefs.json");
 
     public bool Has(string key) => floats.ContainsKey(key) || texts.ContainsKey(key);
 

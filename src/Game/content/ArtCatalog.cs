@@ -20,6 +20,9 @@ public sealed class ArtCatalog
     /// <summary>The art folder that the build copies beside the running program.</summary>
     public static ArtCatalog Default { get; } = new(Path.Combine(AppContext.BaseDirectory, "content", "art"));
 
+    /// <summary>The program's icon: the window's, the menu entry's and the packages'.</summary>
+    public const string IconKey = "icon/police-station";
+
     public string PathOf(string key) => Path.Combine(Root, key + ".svg");
 
     public IEnumerable<string> Keys =>

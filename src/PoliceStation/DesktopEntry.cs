@@ -1,0 +1,128 @@
+using System.Text;
+using Engine.Desktop.Icons;
+using Game.Content;
+
+namespace PoliceStation;
+
+/// <summary>
+/// Puts the game into a Linux desktop's application menu and takes it out again, the freedesktop way:
+/// a .desktop file in $XDG_DATA_HOME/applications and the icon in the hicolor theme of
+/// $XDG_DATA_HOME/icons (XDG_DATA_HOME is ~/.local/share when unset). Nothing outside the user's own
+/// data folder is touched.
+/// </summary>
+public sealed class DesktopEntry
+{
+    public const string Id = "police-station";
+
+    private readonly string dataHome;
+
+    public DesktopEntry(string dataHome) => this.dataHome = dataHome;
+
+    /// <summary>The user's data folder as the XDG base directory rules give it (a relative value is ignored, as they say).</summary>
+    public static string DataHome(Func<string, string?> environment)
+    {
+        var configured = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(configured) && Path.IsPathRooted(configured))
+        {
+            return configured;
+        }
+
+        var home = environment("HOME");
+        return Path.Combine(string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home, ".local", "share");
+    }
+
+    public string EntryPath => Path.Combine(dataHome, "applications", Id + ".desktop");
+
+    public string IconPath(int size) => Path.Combine(dataHome, "icons", "hicolor", $"{size}x{size}", "apps", Id + ".png");
+
+    /// <summary>
+    /// Writes the menu entry that starts <paramref name="executable"/>, and the icon in every size: the PNG set
+    /// that a package carries beside the program in icons/, or, run from a build folder, drawn from the SVG.
+    /// </summary>
+    public void Install(string executable, string iconSvg, string? iconFolder)
+    {
+        foreach (var size in IconFiles.PngSizes)
+        {
+            var shipped = iconFolder == null ? null : Path.Combine(iconFolder, $"{Id}-{size}.png");
+            var png = shipped != null && File.Exists(shipped) ? File.ReadAllBytes(shipped) : IconFiles.Png(iconSvg, size);
+            if (png == null)
+            {
+                throw new IOException($"the icon {iconSvg} cannot be drawn");
+            }
+
+            WriteAtomically(IconPath(size), png);
+        }
+
+        WriteAtomically(EntryPath, Encoding.UTF8.GetBytes(Text(executable)));
+    }
+
+    /// <summary>Removes what <see cref="Install"/> wrote; true when there was something to remove.</summary>
+    public bool Uninstall()
+    {
+        var removed = false;
+        foreach (var file in IconFiles.PngSizes.Select(IconPath).Append(EntryPath))
+        {
+            if (File.Exists(file))
+            {
+                File.Delete(file);
+                removed = true;
+            }
+        }
+
+        return removed;
+    }
+
+    /// <summary>The entry's text. The program's path is quoted as the Exec key's rules ask, so spaces and signs in it stay one argument.</summary>
+    public static string Text(string executable) =>
+        $"""
+        [Desktop Entry]
+        Type=Application
+        Version=1.5
+        Name=Police Station
+        GenericName=Pretend-play game
+        Comment=A pretend-play police station for children of 3 to 8
+        Exec={QuoteExec(executable)}
+        TryExec={EscapeString(executable)}
+        Icon={Id}
+        Terminal=false
+        Categories=Game;KidsGame;Education;
+        Keywords=police;station;kids;children;pretend;play;
+
+        """;
+
+    /// <summary>
+    /// A path as one Exec argument: in double quotes with backslash before the quote, backquote, dollar and
+    /// backslash; then, as for every string value, backslashes doubled again; a percent sign is doubled, as
+    /// the Exec key reserves it for field codes.
+    /// </summary>
+    public static string QuoteExec(string path)
+    {
+        var quoted = new StringBuilder("\"");
+        foreach (var c in path)
+        {
+            if (c is '"' or '`' or '$' or '\\')
+            {
+                quoted.Append('\\');
+            }
+
+            quoted.Append(c == '%' ? "%%" : c.ToString());
+        }
+
+        return EscapeString(quoted.Append('"').ToString());
+    }
+
+    private static string EscapeString(string value) =>
+        value.Replace("\\", "\\\\").Replace("\n", "\\n").Replace("\t", "\\t").Replace("\r", "\\r");
+
+    private static void WriteAtomically(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temporary = $"{path}.{Environment.ProcessId}.tmp";
+        File.WriteAllBytes(temporary, bytes);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>The art's icon, and the PNG set a package keeps beside the program.</summary>
+    public static (string Svg, string PngFolder) ShippedIcon() =>
+        (ArtCatalog.Default.PathOf(ArtCatalog.IconKey), Path.Combine(AppContext.BaseDirectory, "icons"));
+}
