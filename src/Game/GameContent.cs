@@ -1,6 +1,9 @@
 using Engine;
 using Game.Content;
-using Game.Content.Scenes;
+using Game.Content.FirstFloor;
+using Game.Content.Interior;
+using Game.Content.Main;
+using Game.Content.Outdoor;
 using Game.Shell.Settings;
 
 namespace Game;

@@ -6,7 +6,7 @@ using Engine.UI;
 using Game.Content.Sound;
 using Game.Scenes.Outdoor;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Outdoor;
 
 /// <summary>
 /// The station seen from the street: lamps on its wall, the officer at its sliding doors, the

@@ -7,8 +7,9 @@ using Engine.UI;
 using Game.Content.Shell;
 using Game.Shell;
 using Game.Shell.Settings;
+using Menu = Game.Shell.Main;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Main;
 
 /// <summary>
 /// The front of the game: the start-up panel with its filling progress bar, then the menu with
@@ -24,7 +25,7 @@ public static class MainScene
     {
         var canvas = runtime.CameraCanvas("Canvas");
         canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Main), 1440, 720).NoHit();
-        var menu = new Main();
+        var menu = new Menu();
         canvas.Controller(menu);
         var click = new Action[] { menu.ONbtnClick, Taps.PlayClickSound };
 

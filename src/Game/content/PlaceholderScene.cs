@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Content;
 
-namespace Game.Content.Scenes;
+namespace Game.Content;
 
 /// <summary>A scene still waiting for its toys: its background and the shell every scene carries.</summary>
 public static class PlaceholderScene

@@ -6,7 +6,7 @@ using Engine.Particles;
 using Game.Content.Sound;
 using Game.Scenes.Appliances;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Interior;
 
 /// <summary>
 /// The front room's small toys, each with its own <see cref="Particles"/> and only its own buttons

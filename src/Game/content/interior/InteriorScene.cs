@@ -8,7 +8,7 @@ using Engine.Physics;
 using Game.Content.Sound;
 using Game.Scenes.Interior;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Interior;
 
 /// <summary>
 /// The station's front room: curtains and lamps, the wall's bell, siren, camera and switch, the
