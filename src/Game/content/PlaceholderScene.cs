@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Content;
 
 namespace Game.Content;
 
@@ -8,8 +7,7 @@ public static class PlaceholderScene
 {
     public static void Build(Runtime runtime, string scene)
     {
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(scene), 1440, 720).NoHit();
+        ScenePieces.Backdrop(runtime, scene);
         SceneChrome.Add(runtime, scene);
     }
 }
