@@ -88,14 +88,6 @@ public static class InteriorScene
             .Audio(SoundBank.Shared.Get("snap"), playOnAwake: true).Inactive();
 
         canvas.Add("KeyBoard").OnStage(470, 465).Sprite("interior/key_board").NoHit();
-        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
-        var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
-        keys.Controller(new Game.Scenes.Interior.Key(), k =>
-        {
-            k.gate = open;
-            k.key1 = lifted;
-            k.key2 = unlocked;
-        });
 
         var splash = canvas.Add("splash").OnStage(790, 335).Sprite("interior/flash").NoHit().Tint(Color.White.WithAlpha(0f)).Animator(InteriorMotion.Flash());
         splash.Add("Sparks").Emitter(Effects.FlashSparks()).Inactive();
@@ -105,6 +97,16 @@ public static class InteriorScene
         canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);
+
+        // What a child carries about is built last, so it is drawn over every prop it is let go on.
+        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+        var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
+        keys.Controller(new Game.Scenes.Interior.Key(), k =>
+        {
+            k.gate = open;
+            k.key1 = lifted;
+            k.key2 = unlocked;
+        });
 
         var radioSound = sounds.Source("wireless", "radio");
         canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie").Controller(new RadioCarry { sound = radioSound });
