@@ -68,7 +68,8 @@ public class PlayAreaTests
         game.Seconds(PlayArea.GlideSeconds + 0.1f);
 
         Assert.False(rule.IsGliding(prop));
-        var expected = Vector2.Clamp(new Vector2(x, y), Area.Min + new Vector2(PlayArea.Margin), Area.Max - new Vector2(PlayArea.Margin));
+        // All of its 100-pixel picture inside.
+        var expected = Vector2.Clamp(new Vector2(x, y), Area.Min + new Vector2(50), Area.Max - new Vector2(50));
         Assert.Equal(expected.X, Fixture.CentreOf(prop).X, 2);
         Assert.Equal(expected.Y, Fixture.CentreOf(prop).Y, 2);
     }
@@ -116,8 +117,14 @@ public class PlayAreaTests
             game.Frames();
         }
 
-        game.Seconds(PlayArea.GlideSeconds);
-        Assert.True(Inside(prop), $"rests at {Fixture.CentreOf(prop)}");
+        // Where the glide ends, all of it is in the area again (with no floor, it then falls anew).
+        for (var frame = 0; frame < 60 && rule.IsGliding(prop); frame++)
+        {
+            game.Frames();
+        }
+
+        Assert.False(rule.IsGliding(prop));
+        Assert.True(Inside(prop), $"back at {Fixture.CentreOf(prop)}");
     }
 
     [Fact]

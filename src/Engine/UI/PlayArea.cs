@@ -8,9 +8,9 @@ namespace Engine.UI;
 /// <summary>
 /// The part of the stage a child can reach, put once in a scene. Every object that takes drags (it
 /// carries a drag handler) and has a picture is watched: when one lies, not held, with its centre
-/// outside the area shrunk by <see cref="Margin"/>, it glides back to the nearest point inside,
-/// whatever put it there (a drop, a fall, a push). Objects that only take presses, as the
-/// drag-and-drop panel's objects do, keep their own rules.
+/// outside the area shrunk by <see cref="Margin"/>, it glides back to the nearest place where all
+/// of its picture is inside (or as much as fits), whatever put it there (a drop, a fall, a push).
+/// Objects that only take presses, as the drag-and-drop panel's objects do, keep their own rules.
 /// </summary>
 public sealed class PlayArea : Controller
 {
@@ -48,14 +48,15 @@ public sealed class PlayArea : Controller
                 continue;
             }
 
-            var centre = CentreOf(obj);
+            var bounds = Layers.ScreenBounds(obj)!.Value;
+            var centre = (bounds.Min + bounds.Max) / 2f;
             if (glides.TryGetValue(obj, out var glide))
             {
                 glides[obj] = Step(obj, glide, centre);
             }
             else if (!Inside(inner, centre))
             {
-                glides[obj] = new Glide(centre, Vector2.Clamp(centre, inner.Min, inner.Max), 0f);
+                glides[obj] = new Glide(centre, Destination(centre, (bounds.Max - bounds.Min) / 2f), 0f);
                 Stop(obj);
             }
         }
@@ -130,11 +131,15 @@ public sealed class PlayArea : Controller
         return false;
     }
 
-    private static Vector2 CentreOf(GameObject obj)
+    // The nearest centre that keeps the whole picture inside, and never nearer the edge than the margin.
+    private Vector2 Destination(Vector2 centre, Vector2 half)
     {
-        var bounds = Layers.ScreenBounds(obj)!.Value;
-        return (bounds.Min + bounds.Max) / 2f;
+        var keep = Vector2.Max(half, new Vector2(Margin));
+        return new Vector2(Axis(centre.X, Area.Min.X + keep.X, Area.Max.X - keep.X), Axis(centre.Y, Area.Min.Y + keep.Y, Area.Max.Y - keep.Y));
     }
+
+    // Too big to fit: its middle on the area's middle.
+    private static float Axis(float value, float low, float high) => low <= high ? Math.Clamp(value, low, high) : (low + high) / 2f;
 
     // Half a pixel of slack, so a thing that has just arrived on the edge stays there.
     private static bool Inside(StageRect rect, Vector2 point) =>
