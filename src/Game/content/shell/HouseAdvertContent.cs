@@ -28,7 +28,7 @@ public static class HouseAdvertContent
 
         var shown = adverts.Add("AdCard").Inactive();
         shown.DimmedPanel("AdDim").At(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f);
-        var back = shown.Add("AdBack").At(720, 360).Sprite("shell/ad_card");
+        var back = shown.Add("AdBack").At(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f).Sprite("shell/ad_card");
         back.Add("AdTitle").At(0, 200).Size(760, 70).Text("More games for little ones", 40f, bold: true);
         var tiles = new[] { 1, 2, 4, 5, 6 };
         for (var i = 0; i < tiles.Length; i++)
