@@ -52,7 +52,7 @@ public static class SettingsPanel
             Button(content, name, SceneTable.Of(scene).Icon, i % 3, 1 + (i / 3), handler);
         }
 
-        Button(content, "MenuBtn", "shell/btn_menu", 0, 3, setting.OnBtnhome);
+        Button(content, "MenuBtn", SceneTable.Of(SceneNames.Main).Icon, 0, 3, setting.OnBtnhome);
         Button(content, "SettingBtn1", "shell/btn_close", 2, 3, setting.OnBtnClick);
 
         root.Add("SettingBtn").At(650, NavigationBar.Y).Sprite("shell/btn_gear").Button(setting.OnBtnClick, Taps.PlayClickSound);
