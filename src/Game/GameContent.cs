@@ -1,30 +1,20 @@
 using Engine;
 using Game.Content;
-using Game.Content.Scenes;
 using Game.Shell.Settings;
 
 namespace Game;
 
-/// <summary>Puts the game into a runtime: every scene by name, "Main" first, as the settings say.</summary>
+/// <summary>Puts the game into a runtime: every scene of <see cref="SceneTable"/> by name, as the settings say.</summary>
 public static class GameContent
 {
     public static void Install(Runtime runtime, GameSettings settings)
     {
         runtime.App.IsReachable = !settings.Offline;
-        runtime.Scenes.Register(SceneNames.Main, r => MainScene.Build(r, settings));
-        foreach (var scene in SceneNames.All.Where(s => s != SceneNames.Main))
+        foreach (var row in SceneTable.Rows)
         {
-            runtime.Scenes.Register(scene, BuilderOf(scene));
+            runtime.Scenes.Register(row.Name, r => row.Build(r, settings));
         }
     }
-
-    private static Action<Runtime> BuilderOf(string scene) => scene switch
-    {
-        SceneNames.OutDoor => OutDoorScene.Build,
-        SceneNames.Interior => InteriorScene.Build,
-        SceneNames.FirstFLoor => FirstFloorScene.Build,
-        _ => r => PlaceholderScene.Build(r, scene),
-    };
 
     /// <summary>The options a runtime of this game needs whatever the host: where its art sizes come from.</summary>
     public static Func<string, System.Numerics.Vector2?> SpriteSizes => ArtCatalog.Default.SizeOf;

@@ -11,23 +11,34 @@ public static class CommandLine
 {
     public const int BadUsage = 2;
 
-    public static int Run(string[] args, Func<LaunchOptions, int> start, TextWriter error)
+    public static int Run(string[] args, Func<LaunchOptions, int> start, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (with --script, for tests)." };
         var script = new Option<string?>("--script") { Description = "Play a scenario file and check what it expects.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first.", HelpName = "NAME" };
         var settings = new Option<string?>("--settings") { Description = "Read settings from this file instead of settings.json beside the game.", HelpName = "FILE" };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window instead of full screen." };
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print the names of the scenes, one a line, and exit." };
         var install = new Option<bool>("--install-desktop-entry") { Description = "Put the game into this user's application menu (Linux), then exit." };
         var uninstall = new Option<bool>("--uninstall-desktop-entry") { Description = "Take the game out of this user's application menu (Linux), then exit." };
-        var root = new RootCommand("Police Station: a pretend-play police station for children.") { headless, script, scene, settings, windowed, install, uninstall };
+        var root = new RootCommand("Police Station: a pretend-play police station for children.") { headless, script, scene, settings, windowed, listScenes, install, uninstall };
 
         var exitCode = 0;
         root.SetAction(result =>
         {
+            if (result.GetValue(listScenes))
+            {
+                foreach (var name in SceneNames.All)
+                {
+                    output.WriteLine(name);
+                }
+
+                return;
+            }
+
             if (result.GetValue(install) || result.GetValue(uninstall))
             {
-                exitCode = MenuEntry.Run(install: result.GetValue(install), Console.Out, error);
+                exitCode = MenuEntry.Run(install: result.GetValue(install), output, error);
                 return;
             }
 

@@ -5,8 +5,15 @@ namespace Window.Tests;
 /// <summary>Every scene, drawn in the real window, fills the 1440 x 720 stage with a picture.</summary>
 public sealed class SceneScreenshotTests : IClassFixture<SceneScreenshotTests.Screenshots>
 {
-    public static readonly string[] Scenes =
-        ["Main", "OutDoor", "Interior", "Jail Interior", "Car garage", "Helicopter", "Training", "Shooting", "SportScene", "FirstFLoor"];
+    // The game's own list (its scene table, through --list-scenes), so a new scene is photographed too.
+    private static readonly Lazy<string[]> SceneList = new(() =>
+    {
+        var (exit, output) = GameProcess.Run(["--list-scenes"], TimeSpan.FromMinutes(1));
+        Assert.True(exit == 0, output);
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    });
+
+    public static IReadOnlyList<string> Scenes => SceneList.Value;
 
     private readonly Screenshots shots;
 

@@ -1,12 +1,17 @@
+using System.Numerics;
 using Engine;
+using Engine.Content;
+using Engine.Rendering;
+using Engine.UI;
 using Game.Content.Shell;
 
 namespace Game.Content;
 
 /// <summary>
-/// What every scene but the menu carries besides its toys: the navigation bar, the settings panel
-/// and the sound manager. Built once here and added by each scene's builder. Toys stay below the
-/// top band (<see cref="TopBand"/>) and above the banner's strip (<see cref="BannerStrip"/>).
+/// What every scene but the menu carries besides its toys: the navigation bar, the settings panel,
+/// the sound manager and the play area. Built once here and added by each scene's builder. Toys
+/// stay below the top band (<see cref="TopBand"/>) and above the banner's strip
+/// (<see cref="BannerStrip"/>); whatever a child drags and lets go outside them glides back in.
 /// </summary>
 public static class SceneChrome
 {
@@ -21,5 +26,10 @@ public static class SceneChrome
         NavigationBar.Add(runtime, scene);
         SettingsPanel.Add(runtime);
         SoundManagerContent.Add(runtime);
+        runtime.Root("PlayArea").Controller(new PlayArea { Area = Reachable });
     }
+
+    /// <summary>Where a child can reach a toy: the stage between the top band and the banner's strip.</summary>
+    public static StageRect Reachable { get; } =
+        new(new Vector2(0f, BannerStrip), new Vector2(ScenePieces.StageWidth, ScenePieces.StageHeight - TopBand));
 }

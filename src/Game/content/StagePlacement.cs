@@ -9,5 +9,5 @@ namespace Game.Content;
 public static class StagePlacement
 {
     public static ObjectBuilder OnStage(this ObjectBuilder builder, float left, float top) =>
-        builder.At(left - 720f, 360f - top);
+        builder.At(left - (ScenePieces.StageWidth / 2f), (ScenePieces.StageHeight / 2f) - top);
 }

@@ -44,7 +44,7 @@ public static class LockerWall
         var ddm = runtime.Root(DragDropManager.ObjectName);
         var sounds = Sounds(ddm);
 
-        wall.Add("WallBack").At(720, 405).Sprite("firstfloor/wall", 1400, 340).NoHit();
+        wall.Add("WallBack").At(ScenePieces.StageWidth / 2f, 405).Sprite("firstfloor/wall", 1400, 340).NoHit();
         var panels = new List<PanelSettings>();
         PanelSettings Panel(ObjectBuilder parent, string id, float x, float y, float w, float h, string? sprite, string sound, Action<PanelSettings> rules)
         {
@@ -91,8 +91,8 @@ public static class LockerWall
             Panel(wall, BadgeSpots[i], 1140 + (i * 100), 315, 100, 120, null, LockerSounds.Badge, p => p.ObjectPosition = ObjectPosStates.PanelPosition);
         }
 
-        var tray = wall.Add("Tray").At(720, TrayY).Sprite("firstfloor/tray", 1440, 130);
-        var strip = tray.Add("TrayStrip").At((TrayStripWidth - 1440f) / 2f, 0).Sprite("firstfloor/tray_strip", TrayStripWidth, 130);
+        var tray = wall.Add("Tray").At(ScenePieces.StageWidth / 2f, TrayY).Sprite("firstfloor/tray", ScenePieces.StageWidth, 130);
+        var strip = tray.Add("TrayStrip").At((TrayStripWidth - ScenePieces.StageWidth) / 2f, 0).Sprite("firstfloor/tray_strip", TrayStripWidth, 130);
         tray.Object.AddComponent(new ScrollView { Content = strip });
 
         var layer = wall.Add("Things");
@@ -124,7 +124,7 @@ public static class LockerWall
 
         wall.Add("WhistleButton").At(600, 520).Sprite("firstfloor/btn_whistle", 96, 96)
             .Button(sounds[LockerSounds.Whistle].Play, () => AIManager.AIDragDrop(WhistleThing, WhistleHook));
-        wall.Add("TidyUpButton").At(720, 520).Sprite("firstfloor/btn_tidy", 96, 96)
+        wall.Add("TidyUpButton").At(ScenePieces.StageWidth / 2f, 520).Sprite("firstfloor/btn_tidy", 96, 96)
             .Button(sounds[LockerSounds.Tidy].Play, DragDropManager.Reset);
     }
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Audio;
 using Engine.Content;
-using Engine.Core;
 using Engine.UI;
 using Game.Content.Sound;
 using Game.Shell;
@@ -22,7 +21,7 @@ public static class GateContent
     public static ParentalGate Add(ObjectBuilder parent, bool required)
     {
         var root = parent.Add("ParentalGate").Audio(null);
-        var panel = root.Add("GatePanel").At(720, 360).Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(Palette.DimOverlayOpacity), 1440, 720).Inactive();
+        var panel = root.DimmedPanel("GatePanel").At(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f).Inactive();
         var card = panel.Add("GateCard").At(0, 20).Sprite("shell/gate_panel");
         card.Add("GateText").At(-150, -30).Size(330, 260).Text("For grown-ups: press and hold the button for 2 seconds to open the store.", 28f, bold: true);
         var hold = card.Add("GateHold").At(170, -40).Sprite("shell/gate_hold").Button();

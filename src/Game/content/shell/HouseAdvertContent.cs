@@ -1,8 +1,6 @@
 using Engine;
 using Engine.Content;
-using Engine.Core;
 using Engine.UI;
-using Game.Shell;
 using Game.Shell.Adverts;
 using Game.Shell.Settings;
 
@@ -26,11 +24,11 @@ public static class HouseAdvertContent
         adverts.Controller(controller);
         var click = new Action[] { controller.OnBtnClick, Taps.PlayClickSound };
 
-        var banner = adverts.Add("AdBanner").At(720, SceneChrome.BannerStrip / 2f).Sprite("shell/ad_banner", 1440, SceneChrome.BannerStrip).Button(click).Inactive();
+        var banner = adverts.Add("AdBanner").At(ScenePieces.StageWidth / 2f, SceneChrome.BannerStrip / 2f).Sprite("shell/ad_banner", ScenePieces.StageWidth, SceneChrome.BannerStrip).Button(click).Inactive();
 
         var shown = adverts.Add("AdCard").Inactive();
-        shown.Add("AdDim").At(720, 360).Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(Palette.DimOverlayOpacity), 1440, 720);
-        var back = shown.Add("AdBack").At(720, 360).Sprite("shell/ad_card");
+        shown.DimmedPanel("AdDim").At(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f);
+        var back = shown.Add("AdBack").At(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f).Sprite("shell/ad_card");
         back.Add("AdTitle").At(0, 200).Size(760, 70).Text("More games for little ones", 40f, bold: true);
         var tiles = new[] { 1, 2, 4, 5, 6 };
         for (var i = 0; i < tiles.Length; i++)

@@ -13,12 +13,8 @@ public static class NavigationBar
     // Above every scene's own layers, overlays included (the first floor's locker wall is one).
     public const int SortOrder = 50;
 
-    /// <summary>The bar's buttons, left to right, named after the scenes they open.</summary>
-    public static readonly IReadOnlyList<string> Scenes =
-    [
-        SceneNames.OutDoor, SceneNames.Interior, SceneNames.JailInterior, SceneNames.CarGarage, SceneNames.Helicopter,
-        SceneNames.Training, SceneNames.Shooting, SceneNames.SportScene, SceneNames.FirstFLoor,
-    ];
+    /// <summary>The bar's buttons, left to right, named after the scenes they open: the table's rows on the bar.</summary>
+    public static readonly IReadOnlyList<string> Scenes = [.. SceneTable.Rows.Where(row => row.OnBar).Select(row => row.Name)];
 
     public const float Y = 304f;
     private const float FirstX = -640f;

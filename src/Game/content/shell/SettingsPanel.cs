@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Content;
-using Engine.Core;
 using Game.Shell;
 
 namespace Game.Content.Shell;
@@ -27,7 +26,7 @@ public static class SettingsPanel
         var root = canvas.Add("Setting").Controller(new Setting());
         var setting = root.Get<Setting>();
 
-        var shade = root.Add("Shade").Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(0.35f), 1440, 720).Inactive();
+        var shade = root.DimmedPanel("Shade", 0.35f).Inactive();
         var panel = root.Add("SettingPanel").At(Shut.X, Shut.Y).Animator(
             Slide.Still("shut", Shut, Slide.Switch("Content", false, false, 0f)),
             Slide.Move("setting", Shut, Open, OpenSeconds, Ease.OutBack, Slide.Switch("Content", true, true, 0f)),
@@ -38,13 +37,22 @@ public static class SettingsPanel
         Button(content, "HomeBtn", "shell/btn_home", 0, 0, setting.OnBtnClick);
         Button(content, "VolumeOnBtn", "shell/btn_volume_on", 1, 0, setting.OnBtnClick);
         Button(content, "VolumeOffBtn", "shell/btn_volume_off", 2, 0, setting.OnBtnClick);
-        Button(content, "InteriorBtn", SceneNames.Icon(SceneNames.Interior), 0, 1, setting.OnBtninterior);
-        Button(content, "JailBtn", SceneNames.Icon(SceneNames.JailInterior), 1, 1, setting.OnBtnjailinterior);
-        Button(content, "TrainingBtn", SceneNames.Icon(SceneNames.Training), 2, 1, setting.OnBtntraining);
-        Button(content, "HelicopterBtn", SceneNames.Icon(SceneNames.Helicopter), 0, 2, setting.OnBtnhelicopter);
-        Button(content, "ShootingBtn", SceneNames.Icon(SceneNames.Shooting), 1, 2, setting.OnBtnshooting);
-        Button(content, "GarageBtn", SceneNames.Icon(SceneNames.CarGarage), 2, 2, setting.OnBtngarage);
-        Button(content, "MenuBtn", "shell/btn_menu", 0, 3, setting.OnBtnhome);
+        (string Name, string Scene, Action Handler)[] shortcuts =
+        [
+            ("InteriorBtn", SceneNames.Interior, setting.OnBtninterior),
+            ("JailBtn", SceneNames.JailInterior, setting.OnBtnjailinterior),
+            ("TrainingBtn", SceneNames.Training, setting.OnBtntraining),
+            ("HelicopterBtn", SceneNames.Helicopter, setting.OnBtnhelicopter),
+            ("ShootingBtn", SceneNames.Shooting, setting.OnBtnshooting),
+            ("GarageBtn", SceneNames.CarGarage, setting.OnBtngarage),
+        ];
+        for (var i = 0; i < shortcuts.Length; i++)
+        {
+            var (name, scene, handler) = shortcuts[i];
+            Button(content, name, SceneTable.Of(scene).Icon, i % 3, 1 + (i / 3), handler);
+        }
+
+        Button(content, "MenuBtn", SceneTable.Of(SceneNames.Main).Icon, 0, 3, setting.OnBtnhome);
         Button(content, "SettingBtn1", "shell/btn_close", 2, 3, setting.OnBtnClick);
 
         root.Add("SettingBtn").At(650, NavigationBar.Y).Sprite("shell/btn_gear").Button(setting.OnBtnClick, Taps.PlayClickSound);

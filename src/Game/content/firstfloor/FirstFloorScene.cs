@@ -1,7 +1,6 @@
 using Engine;
-using Game.Content.FirstFloor;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.FirstFloor;
 
 /// <summary>The first floor: its corridor, and the locker wall where a child puts the station's things away.</summary>
 public static class FirstFloorScene

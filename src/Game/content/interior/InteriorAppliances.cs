@@ -6,7 +6,7 @@ using Engine.Particles;
 using Game.Content.Sound;
 using Game.Scenes.Appliances;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Interior;
 
 /// <summary>
 /// The front room's small toys, each with its own <see cref="Particles"/> and only its own buttons
@@ -112,8 +112,8 @@ public static class InteriorAppliances
 
     private static void Balloon(ObjectBuilder canvas)
     {
-        const float x = 1360f - 720f;
-        const float y = 360f - 470f;
+        const float x = 1360f - (ScenePieces.StageWidth / 2f);
+        const float y = (ScenePieces.StageHeight / 2f) - 470f;
         var toy = new Particles();
         var balloon = canvas.Add("balloon").At(x, y).Sprite("interior/balloon").Button(toy.OnBtnballoon)
             .Audio(SoundBank.Shared.Get("balloon-pop")).Animator(InteriorMotion.Floating(x, y));

@@ -1,14 +1,12 @@
 using Engine;
 using Engine.Animation;
-using Engine.Audio;
-using Engine.Content;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Sound;
 using Game.Scenes.Interior;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Interior;
 
 /// <summary>
 /// The station's front room: curtains and lamps, the wall's bell, siren, camera and switch, the
@@ -22,14 +20,13 @@ public static class InteriorScene
     public static void Build(Runtime runtime)
     {
         var room = new MainIterior();
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Interior), 1440, 720).NoHit();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.Interior);
 
         // Rows that only switch pictures still answer with a sound of their own; the gate's "close"
         // stays quiet, as the gate itself only sounds when it opens.
-        var sounds = canvas.Add("Sounds");
-        var swish = Source(sounds, "swish", "swipe");
-        var tap = Source(sounds, "tap", "play");
+        var sounds = new SceneSounds(canvas);
+        var swish = sounds.Source("swish", "swipe");
+        var tap = sounds.Source("tap", "play");
 
         var carpets = new GameObject[5];
         for (var i = 0; i < 5; i++)
@@ -91,14 +88,6 @@ public static class InteriorScene
             .Audio(SoundBank.Shared.Get("snap"), playOnAwake: true).Inactive();
 
         canvas.Add("KeyBoard").OnStage(470, 465).Sprite("interior/key_board").NoHit();
-        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
-        var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
-        keys.Controller(new Game.Scenes.Interior.Key(), k =>
-        {
-            k.gate = open;
-            k.key1 = lifted;
-            k.key2 = unlocked;
-        });
 
         var splash = canvas.Add("splash").OnStage(790, 335).Sprite("interior/flash").NoHit().Tint(Color.White.WithAlpha(0f)).Animator(InteriorMotion.Flash());
         splash.Add("Sparks").Emitter(Effects.FlashSparks()).Inactive();
@@ -109,10 +98,20 @@ public static class InteriorScene
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);
 
-        var radioSound = Source(sounds, "wireless", "radio");
+        // What a child carries about is built last, so it is drawn over every prop it is let go on.
+        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+        var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
+        keys.Controller(new Game.Scenes.Interior.Key(), k =>
+        {
+            k.gate = open;
+            k.key1 = lifted;
+            k.key2 = unlocked;
+        });
+
+        var radioSound = sounds.Source("wireless", "radio");
         canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie").Controller(new RadioCarry { sound = radioSound });
 
-        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+        var loading = ScenePieces.LoadingOverlay(runtime);
 
         canvas.Add("MainIterior").Controller(room, c =>
         {
@@ -140,18 +139,15 @@ public static class InteriorScene
             c.carpet = carpets;
             c.snow = snow.Get<ParticleEmitter>();
             c.snow1 = snow1.Get<ParticleEmitter>();
-            c.Camera = Source(sounds, "Camera", "camera");
-            c.bel = Source(sounds, "bel", "doorbell", loop: true);
-            c.lightsound = Source(sounds, "lightsound", "lamp-switch");
-            c.ac = Source(sounds, "ac", "air-conditioner", loop: true);
-            c.doorsound = Source(sounds, "doorsound", "door");
-            c.gate = Source(sounds, "gate", "gate");
+            c.Camera = sounds.Source("Camera", "camera");
+            c.bel = sounds.Source("bel", "doorbell", loop: true);
+            c.lightsound = sounds.Source("lightsound", "lamp-switch");
+            c.ac = sounds.Source("ac", "air-conditioner", loop: true);
+            c.doorsound = sounds.Source("doorsound", "door");
+            c.gate = sounds.Source("gate", "gate");
             c.wireless = radioSound;
         });
 
         SceneChrome.Add(runtime, SceneNames.Interior);
     }
-
-    private static AudioSource Source(ObjectBuilder sounds, string name, string clip, bool loop = false) =>
-        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip), loop).Get<AudioSource>();
 }

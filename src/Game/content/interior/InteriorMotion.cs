@@ -1,7 +1,7 @@
 using Engine.Animation;
 using static Game.Content.Motion;
 
-namespace Game.Content;
+namespace Game.Content.Interior;
 
 /// <summary>The animator states of the station's inside, by the names its controllers play.</summary>
 public static class InteriorMotion

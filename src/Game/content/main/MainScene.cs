@@ -1,14 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Content;
-using Engine.Core;
 using Engine.UI;
 using Game.Content.Shell;
 using Game.Shell;
 using Game.Shell.Settings;
+using Menu = Game.Shell.Main;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Main;
 
 /// <summary>
 /// The front of the game: the start-up panel with its filling progress bar, then the menu with
@@ -22,9 +21,8 @@ public static class MainScene
 
     public static void Build(Runtime runtime, GameSettings settings)
     {
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Main), 1440, 720).NoHit();
-        var menu = new Main();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.Main);
+        var menu = new Menu();
         canvas.Controller(menu);
         var click = new Action[] { menu.ONbtnClick, Taps.PlayClickSound };
 
@@ -40,16 +38,16 @@ public static class MainScene
         }
 
         var popup = gameplay.Add("popup").Inactive();
-        Dim(popup);
+        popup.DimmedPanel("Dim");
         var note = popup.Add("NoConnection").Sprite("shell/noconnection_panel");
         note.Add("NoConnectionText").At(0, -75).Size(540, 150).Text("No internet connection.\nPlease connect to the internet, then press play again.", 28f);
         note.Add("cross").At(270, 150).Sprite("shell/noconnection_close").Button(click);
 
         var overlay = gameplay.Add("loading").Inactive();
-        overlay.Add("LoadingOverlay").Sprite("shell/loading_overlay", 1440, 720);
+        overlay.Add("LoadingOverlay").FullStage("shell/loading_overlay");
 
         var startup = canvas.Add("LoadingPenal");
-        startup.Add("Backdrop").Sprite("shell/startup_backdrop", 1440, 720);
+        startup.Add("Backdrop").FullStage("shell/startup_backdrop");
         startup.Add("Badge").At(0, 70).Sprite("shell/startup_badge").NoHit().Animator(Bob());
         var frame = startup.Add("ProgressFrame").At(0, -170).Sprite("shell/progress_frame").NoHit();
         frame.Add("ProgressFill").Sprite("shell/progress_fill").NoHit().Fill(FillMethod.Horizontal, 0f).Animator(Progress());
@@ -61,7 +59,7 @@ public static class MainScene
 
         // Last, so the quit question covers the start-up panel too when Escape asks it early.
         var layer = canvas.Add("layer").Inactive();
-        Dim(layer);
+        layer.DimmedPanel("Dim");
         var question = layer.Add("Quit").Sprite("shell/quit_panel");
         question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to stop playing?", 32f, bold: true);
         question.Add("yes").At(-130, -70).Sprite("shell/btn_yes").Button(click);
@@ -75,10 +73,6 @@ public static class MainScene
 
         SoundManagerContent.Add(runtime);
     }
-
-    // Covers the stage behind a popup, so only the popup's own buttons can be pressed.
-    private static void Dim(ObjectBuilder parent) =>
-        parent.Add("Dim").Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(Palette.DimOverlayOpacity), 1440, 720);
 
     private static AnimationClip Progress() =>
         new("fill", false, new Track("", TrackProperty.Fill, new Key(0f, new Vector4(0f), Ease.InOut), new Key(loading.StartupSeconds, new Vector4(1f))));

@@ -1,12 +1,9 @@
 using Engine;
-using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
-using Engine.UI;
-using Game.Content.Sound;
 using Game.Scenes.Outdoor;
 
-namespace Game.Content.Scenes;
+namespace Game.Content.Outdoor;
 
 /// <summary>
 /// The station seen from the street: lamps on its wall, the officer at its sliding doors, the
@@ -19,14 +16,13 @@ public static class OutDoorScene
     public static void Build(Runtime runtime)
     {
         var station = new OutDoot();
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.OutDoor), 1440, 720).NoHit();
-        canvas.Add("Station").OnStage(720, 360).Sprite("outdoor/station").NoHit();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.OutDoor);
+        canvas.Add("Station").OnStage(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f).Sprite("outdoor/station").NoHit();
 
         // Rows that only switch pictures still answer with a sound of their own.
-        var sounds = canvas.Add("Sounds");
-        var tap = Source(sounds, "tap", "play");
-        var twinkle = Source(sounds, "twinkle", "target-hit");
+        var sounds = new SceneSounds(canvas);
+        var tap = sounds.Source("tap", "play");
+        var twinkle = sounds.Source("twinkle", "target-hit");
 
         var lights = new GameObject[4];
         var offButtons = new GameObject[4];
@@ -58,17 +54,17 @@ public static class OutDoorScene
         var star1 = canvas.Add("Star1").OnStage(450, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
         var star2 = canvas.Add("Star2").OnStage(990, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
 
-        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+        var loading = ScenePieces.LoadingOverlay(runtime);
 
         canvas.Add("OutDoot").Controller(station, c =>
         {
             c.lights = lights;
             c.btn = offButtons;
-            c.lightsound = Source(sounds, "lightsound", "lamp-switch");
-            c.slide = Source(sounds, "slide", "door-slide");
-            c.gate = Source(sounds, "gate", "gate");
-            c.vansound = Source(sounds, "vansound", "van-drive");
-            c.van2 = Source(sounds, "van2", "van-horn");
+            c.lightsound = sounds.Source("lightsound", "lamp-switch");
+            c.slide = sounds.Source("slide", "door-slide");
+            c.gate = sounds.Source("gate", "gate");
+            c.vansound = sounds.Source("vansound", "van-drive");
+            c.van2 = sounds.Source("van2", "van-horn");
             c.loading = loading;
             c.door1 = door1;
             c.door2 = door2;
@@ -119,7 +115,4 @@ public static class OutDoorScene
         inside = room;
         return van;
     }
-
-    private static AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
-        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
 }

@@ -1,7 +1,7 @@
 using Engine.Animation;
 using static Game.Content.Motion;
 
-namespace Game.Content;
+namespace Game.Content.Outdoor;
 
 /// <summary>The animator states of the station's front, by the names its controller plays.</summary>
 public static class OutDoorMotion

@@ -1,0 +1,45 @@
+using Engine;
+using Game.Content.FirstFloor;
+using Game.Content.Interior;
+using Game.Content.Main;
+using Game.Content.Outdoor;
+using Game.Shell.Settings;
+
+namespace Game.Content;
+
+/// <summary>
+/// Every scene of the game, one row each: registration, the navigation bar, the settings panel's
+/// shortcuts, the command line and the tests all read it. A new scene is one row here and a folder
+/// content/&lt;scene&gt;/ with its builder; a row without a builder shows the scene's background and
+/// the chrome every scene carries.
+/// </summary>
+public static class SceneTable
+{
+    /// <summary>The scenes, the first being where the game starts; the bar shows those on it in this order.</summary>
+    public static readonly IReadOnlyList<SceneRow> Rows =
+    [
+        Row(SceneNames.Main, "menu", "btn_menu", MainScene.Build, onBar: false),
+        Row(SceneNames.OutDoor, "outdoor", "nav_outdoor", OutDoorScene.Build),
+        Row(SceneNames.Interior, "interior", "nav_interior", InteriorScene.Build),
+        Row(SceneNames.JailInterior, "jail", "nav_jail"),
+        Row(SceneNames.CarGarage, "garage", "nav_garage"),
+        Row(SceneNames.Helicopter, "helicopter", "nav_helicopter"),
+        Row(SceneNames.Training, "training", "nav_training"),
+        Row(SceneNames.Shooting, "shooting", "nav_shooting"),
+        Row(SceneNames.SportScene, "sports", "nav_sports"),
+        Row(SceneNames.FirstFLoor, "firstfloor", "nav_firstfloor", FirstFloorScene.Build),
+    ];
+
+    public static SceneRow Of(string scene) =>
+        Rows.FirstOrDefault(row => row.Name == scene)
+        ?? throw new ArgumentOutOfRangeException(nameof(scene), scene, "not a scene of the game");
+
+    private static SceneRow Row(string name, string background, string icon, Action<Runtime, GameSettings> build, bool onBar = true) =>
+        new(name, "backgrounds/" + background, "shell/" + icon, build, onBar);
+
+    private static SceneRow Row(string name, string background, string icon, Action<Runtime> build, bool onBar = true) =>
+        Row(name, background, icon, (runtime, _) => build(runtime), onBar);
+
+    private static SceneRow Row(string name, string background, string icon) =>
+        Row(name, background, icon, runtime => PlaceholderScene.Build(runtime, name));
+}
