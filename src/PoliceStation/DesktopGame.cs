@@ -100,7 +100,7 @@ public static class DesktopGame
             var anyPicture = ArtCatalog.Default.Keys.FirstOrDefault();
             if (anyPicture != null)
             {
-                new SvgRasterizer().Rasterize(ArtCatalog.Default.PathOf(anyPicture), 8, 8, out _);
+                new SvgRasterizer(ArtCatalog.Default.Root).Rasterize(ArtCatalog.Default.PathOf(anyPicture), 8, 8, out _);
             }
         });
         _ = SoundBank.Shared.WarmUpAsync();
