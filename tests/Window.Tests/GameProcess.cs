@@ -18,6 +18,10 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
     public string Output
     {
         get
@@ -63,9 +67,9 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end and returns its exit code and what it printed.</summary>
-    public static (int Exit, string Output) Run(IEnumerable<string> arguments, TimeSpan limit)
+    public static (int Exit, string Output) Run(IEnumerable<string> arguments, TimeSpan limit, IDictionary<string, string>? environment = null)
     {
-        using var game = Start(arguments);
+        using var game = Start(arguments, environment);
         var exit = game.WaitForExit(limit);
         return (exit, game.Output);
     }
@@ -80,6 +84,30 @@ public sealed class GameProcess : IDisposable
 
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Waits until the game has printed <paramref name="text"/>; false if it did not within the limit.</summary>
+    public bool WaitForOutput(string text, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (clock.Elapsed > limit || process.HasExited)
+            {
+                return Output.Contains(text, StringComparison.Ordinal);
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends the game at once, as a crash would.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
     }
 
     public void Dispose()
