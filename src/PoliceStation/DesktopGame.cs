@@ -76,13 +76,15 @@ public static class DesktopGame
     private static InstanceLock? TakeInstanceLock(DevLog log, out int? holder)
     {
         holder = null;
-        var taken = InstanceLock.TryTake(InstanceLock.PathBeside(KeyValueStore.DefaultPath), out var running, out var problem);
+        var path = InstanceLock.PathBeside(KeyValueStore.DefaultPath);
+        var taken = InstanceLock.TryTake(path, out var running, out var problem);
         if (taken == null && problem == null)
         {
             holder = running ?? 0;
         }
-        else if (problem != null)
+        else if (problem != null && Directory.Exists(Path.GetDirectoryName(path)))
         {
+            // Where the folder cannot be made, nothing is saved and the store says so in its own line.
             log.Error($"could not check for another copy of the game ({problem}); playing on");
         }
 

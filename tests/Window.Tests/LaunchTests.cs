@@ -94,4 +94,22 @@ public sealed class LaunchTests : IDisposable
         Assert.Contains($"FAIL {script}:2: the screenshot", output, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
     }
+
+    [PermissionWindowFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_screenshot_into_a_folder_the_game_may_not_write_ends_the_run_with_its_line()
+    {
+        var locked = Directory.CreateDirectory(Path.Combine(home.FullName, "locked"));
+        var script = Path.Combine(home.FullName, "shot.scn");
+        File.WriteAllText(script, $"wait 0.2\nscreenshot \"{Path.Combine(locked.FullName, "shot.png")}\"\n");
+        File.SetUnixFileMode(home.FullName, (UnixFileMode)0b111_101_101);
+        File.SetUnixFileMode(locked.FullName, (UnixFileMode)0b101_101_101);
+
+        var (exit, output) = GameProcess.Run(["--windowed", "--script", script], Limit, new Dictionary<string, string> { ["HOME"] = home.FullName }, asNobody: true);
+        File.SetUnixFileMode(locked.FullName, (UnixFileMode)0b111_101_101);
+
+        Assert.True(exit == 2, $"exit {exit}\n{output}");
+        Assert.Contains($"FAIL {script}:2: the screenshot", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+    }
 }
