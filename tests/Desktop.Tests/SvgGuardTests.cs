@@ -19,6 +19,7 @@ public sealed class SvgGuardTests : IDisposable
         { "an image from the network", Svg("<image href='https://example.com/a.png' width='4' height='4'/>"), "outside the art folder" },
         { "a fill from another file", Svg("<rect width='4' height='4' fill='url(/tmp/other.svg#g)'/>"), "outside the art folder" },
         { "a style importing a file", Svg("<style>@import url('file:///etc/style.css');</style>"), "outside the art folder" },
+        { "an SVG embedded as data", Svg("<image href='data:image/svg+xml;base64,PHN2Zy8+' width='4' height='4'/>"), "embeds an SVG" },
         { "a DTD with an entity", "<?xml version='1.0'?><!DOCTYPE svg [<!ENTITY e SYSTEM 'file:///etc/hostname'>]><svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><text>&e;</text></svg>", "DTD" },
     };
 

@@ -76,7 +76,13 @@ public static partial class SvgGuard
     private static string? Foreign(string reference, string folder, string root)
     {
         var target = reference.Trim();
-        if (target.Length == 0 || target.StartsWith('#') || target.StartsWith("data:", StringComparison.OrdinalIgnoreCase))
+        if (target.StartsWith("data:", StringComparison.OrdinalIgnoreCase))
+        {
+            // Embedded pictures are fine; an embedded SVG would reach the library without being looked over.
+            return target.Contains("svg", StringComparison.OrdinalIgnoreCase) ? "embeds an SVG of its own" : null;
+        }
+
+        if (target.Length == 0 || target.StartsWith('#'))
         {
             return null;
         }
