@@ -72,14 +72,14 @@ public static class CommandLine
 
     private static string? Check(LaunchOptions options)
     {
-        if (options.Script != null && !File.Exists(options.Script))
+        if (FileProblem(options.Script, "the script") is { } script)
         {
-            return $"the script '{options.Script}' does not exist";
+            return script;
         }
 
-        if (options.Settings != null && !File.Exists(options.Settings))
+        if (FileProblem(options.Settings, "the settings file") is { } settings)
         {
-            return $"the settings file '{options.Settings}' does not exist";
+            return settings;
         }
 
         if (options.Scene != null && !SceneNames.All.Contains(options.Scene))
@@ -89,4 +89,10 @@ public static class CommandLine
 
         return null;
     }
+
+    private static string? FileProblem(string? path, string what) =>
+        path == null ? null
+        : Directory.Exists(path) ? $"{what} '{path}' is a folder, not a file"
+        : !File.Exists(path) ? $"{what} '{path}' does not exist"
+        : null;
 }

@@ -13,11 +13,26 @@ namespace PoliceStation;
 /// <summary>The game in its window; with --script, a scenario played in that window.</summary>
 public static class DesktopGame
 {
+    /// <summary>The exit code of a launch that found the game already running.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Run(LaunchOptions options)
     {
         var log = new DevLog(line => Console.Error.WriteLine(line));
-        StartWarmingUp();
         var scripted = options.Script != null;
+
+        // One copy per user, so two never overwrite each other's layout. A scenario keeps its store
+        // in a folder of its own and takes no lock: any number of them run beside each other and
+        // beside the game.
+        int? holder = null;
+        using var instance = scripted ? null : TakeInstanceLock(log, out holder);
+        if (holder != null)
+        {
+            Console.Error.WriteLine($"police-station: the game is already running{(holder.Value > 0 ? $" (process {holder.Value})" : "")}; this copy closes so the two do not overwrite each other's saved layout");
+            return AlreadyRunning;
+        }
+
+        StartWarmingUp();
         var settings = LaunchSettings.Read(options, Console.Error);
 
         var storeFolder = scripted ? Directory.CreateTempSubdirectory("police-station-") : null;
@@ -58,6 +73,25 @@ public static class DesktopGame
         }
     }
 
+    /// <summary>The lock beside the saved layout; holder is set (0 when unknown) when another copy has it.</summary>
+    private static InstanceLock? TakeInstanceLock(DevLog log, out int? holder)
+    {
+        holder = null;
+        var path = InstanceLock.PathBeside(KeyValueStore.DefaultPath);
+        var taken = InstanceLock.TryTake(path, out var running, out var problem);
+        if (taken == null && problem == null)
+        {
+            holder = running ?? 0;
+        }
+        else if (problem != null && Directory.Exists(Path.GetDirectoryName(path)))
+        {
+            // Where the folder cannot be made, nothing is saved and the store says so in its own line.
+            log.Error($"could not check for another copy of the game ({problem}); playing on");
+        }
+
+        return taken;
+    }
+
     /// <summary>
     /// While the window opens on the main thread, loads the SVG renderer and synthesizes the sounds on
     /// worker threads, so the first frame and the first tap wait for neither.
@@ -69,7 +103,7 @@ public static class DesktopGame
             var anyPicture = ArtCatalog.Default.Keys.FirstOrDefault();
             if (anyPicture != null)
             {
-                new SvgRasterizer().Rasterize(ArtCatalog.Default.PathOf(anyPicture), 8, 8, out _);
+                new SvgRasterizer(ArtCatalog.Default.Root).Rasterize(ArtCatalog.Default.PathOf(anyPicture), 8, 8, out _);
             }
         });
         _ = SoundBank.Shared.WarmUpAsync();

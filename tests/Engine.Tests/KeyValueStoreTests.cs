@@ -26,6 +26,8 @@ public sealed partial class KeyValueStoreTests : IDisposable
         { "a section that is a list", "{\"floats\":[1, 2]}" },
         { "a float that is an object", "{\"floats\":{\"Gun1X\":{}}}" },
         { "a key given twice", "{\"floats\":{\"Gun1X\":1,\"Gun1X\":2}}" },
+        { "a number beyond single precision", "{\"floats\":{\"Gun1X\":1e39}}" },
+        { "a negative one", "{\"floats\":{\"Gun1X\":-1e39}}" },
     };
 
     [Theory]
@@ -147,20 +149,87 @@ public sealed partial class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_be_written_leaves_the_previous_file_whole()
+    public void A_planted_link_under_the_old_temporary_name_is_never_written_through()
     {
+        var victim = Path.Combine(folder.Folder.FullName, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(folder.Path + ".tmp", victim);
         var store = Open();
+
         store.SetFloat("Gun1X", 1f);
         store.Flush();
-        var before = File.ReadAllText(folder.Path);
-        Directory.CreateDirectory(folder.Path + ".tmp");
 
-        store.SetFloat("Gun1X", 2f);
-        store.Flush();
-
-        Assert.Equal(before, File.ReadAllText(folder.Path));
-        Assert.Single(log.Lines);
+        Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Equal(1f, Open().GetFloat("Gun1X"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Each_save_writes_a_temporary_file_of_its_own()
+    {
+        var first = Open();
+        var second = Open();
+        first.SetFloat("Gun1X", 1f);
+        second.SetFloat("Gun1X", 2f);
+
+        // Left open by the first copy, a shared name would block or corrupt the second copy's save.
+        using (File.Create(Path.Combine(folder.Folder.FullName, $"prefs.json.{Environment.ProcessId}.tmp")))
+        {
+            first.Flush();
+            second.Flush();
+        }
+
+        Assert.Equal(2f, Open().GetFloat("Gun1X"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_file_over_a_megabyte_is_set_aside_as_damaged()
+    {
+        File.WriteAllText(folder.Path, "{\"texts\":{\"big\":\"" + new string('a', (int)KeyValueStore.LargestFile) + "\"}}");
+
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.Matches(AsideName(), Assert.Single(folder.Files()));
+        Assert.Contains("KB", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_told_once_and_never_reaches_the_frame()
+    {
+        // A folder where the file should be: every save fails at its last step.
+        Directory.CreateDirectory(Path.Combine(folder.Path, "inside"));
+        var store = Open();
+        var game = new Fixture(store);
+        var taps = 0;
+        game.Button("btn", 0, 0, () => game.Runtime.Store.SetFloat("Gun1X", ++taps));
+        game.Frames();
+
+        game.Click(game.Runtime.Find("btn")!);
+        game.Click(game.Runtime.Find("btn")!);
+
+        Assert.Equal(2, taps);
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+        Assert.Single(log.Lines, l => l.Contains("could not save"));
+        Assert.Equal(2f, store.GetFloat("Gun1X"));
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Folder.FullName).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_stored_number_beyond_single_precision_does_not_crash_the_drops_that_follow()
+    {
+        File.WriteAllText(folder.Path, "{\"floats\":{\"Gun1X\":1e39,\"Gun1Y\":2}}");
+        var game = new Fixture(Open());
+        game.Button("btn", 0, 0, () => game.Runtime.Store.SetFloat("Gun1Y", 5f));
+        game.Frames();
+
+        game.Click(game.Runtime.Find("btn")!);
+
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+        Assert.Contains("Gun1X", Assert.Single(log.Lines));
+        Assert.Equal(5f, Open().GetFloat("Gun1Y"));
+        Assert.DoesNotContain(folder.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
     [Theory]

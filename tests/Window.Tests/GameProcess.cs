@@ -18,6 +18,10 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
     public string Output
     {
         get
@@ -39,15 +43,37 @@ public sealed class GameProcess : IDisposable
         return FindOnPath("xdotool") == null ? "xdotool is not installed" : null;
     }
 
-    public static GameProcess Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null)
+    public static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>Why the game cannot be run as a user whom permissions bind, or null when it can.</summary>
+    public static string? WhyNotAsNobody() =>
+        !IsRoot ? null
+        : FindOnPath("runuser") == null ? "running as root, where permissions do not bind, and runuser is not there"
+        : FindOnPath("xvfb-run") == null ? "running as root, where permissions do not bind, and xvfb-run is not there to give nobody a display"
+        : null;
+
+    /// <summary>
+    /// Starts the game. With <paramref name="asNobody"/> and as root, it runs as the user nobody
+    /// under a virtual display of its own (nobody may not read root's display cookie).
+    /// </summary>
+    public static GameProcess Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null, bool asNobody = false)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var nobody = asNobody && IsRoot;
+        var start = new ProcessStartInfo(nobody ? "runuser" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(GameDll)!,
         };
+        if (nobody)
+        {
+            foreach (var word in new[] { "-u", "nobody", "--", "xvfb-run", "-a", "-s", "-screen 0 1600x900x24", "dotnet" })
+            {
+                start.ArgumentList.Add(word);
+            }
+        }
+
         start.ArgumentList.Add(GameDll);
         foreach (var argument in arguments)
         {
@@ -63,9 +89,9 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end and returns its exit code and what it printed.</summary>
-    public static (int Exit, string Output) Run(IEnumerable<string> arguments, TimeSpan limit)
+    public static (int Exit, string Output) Run(IEnumerable<string> arguments, TimeSpan limit, IDictionary<string, string>? environment = null, bool asNobody = false)
     {
-        using var game = Start(arguments);
+        using var game = Start(arguments, environment, asNobody);
         var exit = game.WaitForExit(limit);
         return (exit, game.Output);
     }
@@ -80,6 +106,30 @@ public sealed class GameProcess : IDisposable
 
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Waits until the game has printed <paramref name="text"/>; false if it did not within the limit.</summary>
+    public bool WaitForOutput(string text, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (clock.Elapsed > limit || process.HasExited)
+            {
+                return Output.Contains(text, StringComparison.Ordinal);
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends the game at once, as a crash would.</summary>
+    public void Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
     }
 
     public void Dispose()

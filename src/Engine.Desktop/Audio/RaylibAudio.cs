@@ -33,6 +33,7 @@ public sealed unsafe class RaylibAudio : IDisposable
             return;
         }
 
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)

@@ -38,10 +38,24 @@ public static class ScreenCapture
                 Raylib.ImageResize(ref image, (int)Letterbox.StageWidth, (int)Letterbox.StageHeight);
             }
 
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
+            try
             {
-                Directory.CreateDirectory(folder);
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (folder is not null)
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                // raylib writes through a C library that says no more than yes or no; opening the file
+                // first tells why it cannot be written (a folder in its place, no permission).
+                using (new FileStream(path, FileMode.Create, FileAccess.Write))
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error = e.Message;
+                return false;
             }
 
             if (!Raylib.ExportImage(image, path))

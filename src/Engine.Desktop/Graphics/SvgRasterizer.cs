@@ -10,6 +10,11 @@ namespace Engine.Desktop.Graphics;
 /// </summary>
 public sealed class SvgRasterizer
 {
+    private readonly string? artRoot;
+
+    /// <param name="artRoot">The folder the art may refer into; null: the file's own folder.</param>
+    public SvgRasterizer(string? artRoot = null) => this.artRoot = artRoot;
+
     /// <summary>
     /// Draws the SVG stretched to exactly <paramref name="width"/> x <paramref name="height"/> pixels. The
     /// caller asks for the sprite's own size times the window scale, so the shape is kept up to rounding;
@@ -25,6 +30,12 @@ public sealed class SvgRasterizer
 
         try
         {
+            if (SvgGuard.Problem(path, artRoot) is { } refused)
+            {
+                error = $"{path}: refused: {refused}";
+                return PlaceholderImage.Create(width, height);
+            }
+
             using var svg = new SKSvg();
             using SKPicture? picture = svg.Load(path);
             if (picture is null)

@@ -12,12 +12,13 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<(string Key, int Width, int Height), Texture2D> textures = [];
     private readonly Queue<(string Key, int Width, int Height)> pending = new();
-    private readonly SvgRasterizer rasterizer = new();
+    private readonly SvgRasterizer rasterizer;
     private readonly Action<string> log;
 
     public TextureCache(string artRoot, Action<string> log)
     {
         ArtRoot = artRoot;
+        rasterizer = new SvgRasterizer(artRoot);
         this.log = log;
     }
 

@@ -37,6 +37,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     private float warmedScale;
     private double frameMilliseconds;
     private readonly HashSet<string> drawFaults = new();
+    private string? screenshotError;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -105,9 +106,16 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         pointer.Clear();
     }
 
+    /// <summary>Draws a frame and writes it; a file that cannot be written throws, for the scenario to tell.</summary>
     public bool Screenshot(string path)
     {
+        screenshotError = null;
         DrawFrame(screenshot: path);
+        if (screenshotError != null)
+        {
+            throw new IOException(screenshotError);
+        }
+
         return true;
     }
 
@@ -254,7 +262,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
 
         if (screenshot != null && !ScreenCapture.SaveStagePng(screenshot, letterbox, out var error))
         {
-            options.Log.Error($"screenshot '{screenshot}' failed: {error}");
+            screenshotError = error ?? "it could not be written";
         }
 
         Raylib.EndDrawing();

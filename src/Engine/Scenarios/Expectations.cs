@@ -78,7 +78,11 @@ public static class Expectations
             throw new ScenarioSyntaxException(line.Number, $"'expect {words[0]}' does not take {rest} word(s)");
         }
 
-        if (words[0] is "children" or "local" or "world" or "scale" or "rotation" or "played" or "fill" or "volume")
+        if (words[0] is "children" or "played")
+        {
+            ScenarioParser.Count(line, words[^1]);
+        }
+        else if (words[0] is "local" or "world" or "scale" or "rotation" or "fill" or "volume")
         {
             foreach (var number in words.Skip(words.Count - after))
             {

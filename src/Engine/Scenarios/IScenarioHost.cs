@@ -15,6 +15,6 @@ public interface IScenarioHost
     /// <summary>Ends the current game and starts a new one on its first scene, with the same store.</summary>
     void Restart();
 
-    /// <summary>Writes the stage as drawn this frame; false when nothing is drawn (headless).</summary>
+    /// <summary>Writes the stage as drawn this frame; false when nothing is drawn (headless). A file that cannot be written throws an IOException.</summary>
     bool Screenshot(string path);
 }

@@ -6,6 +6,11 @@ namespace Engine.Scenarios;
 /// <summary>Reads a scenario file into lines of words, checking each command's shape before anything runs.</summary>
 public static class ScenarioParser
 {
+    /// <summary>The longest a wait, a frame count or a drag may run: one hour of game time.</summary>
+    public const float LongestSeconds = 3600f;
+
+    public const int MostFrames = (int)(LongestSeconds * 60);
+
     private static readonly Dictionary<string, (int Min, int Max)> Shapes = new(StringComparer.Ordinal)
     {
         ["scene"] = (1, 1),
@@ -67,15 +72,22 @@ public static class ScenarioParser
         switch (line.Command)
         {
             case "wait":
-                Number(line, line.Word(0));
+                Seconds(line, line.Word(0));
                 break;
             case "frames":
-                if (!int.TryParse(line.Word(0), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                if (!int.TryParse(line.Word(0), NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
                 {
                     throw new ScenarioSyntaxException(line.Number, $"'{line.Word(0)}' is not a frame count");
                 }
 
+                if (frames > MostFrames)
+                {
+                    throw new ScenarioSyntaxException(line.Number, $"{frames} frames run longer than an hour of game time (at most {MostFrames})");
+                }
+
                 break;
+            case "screenshot" when string.IsNullOrWhiteSpace(line.Word(0)):
+                throw new ScenarioSyntaxException(line.Number, "screenshot needs the name of the file to write");
             case "focus" when line.Word(0) is not ("lost" or "gained"):
                 throw new ScenarioSyntaxException(line.Number, "focus takes 'lost' or 'gained'");
             case "prefs":
@@ -118,7 +130,7 @@ public static class ScenarioParser
 
         if (rest == 1)
         {
-            Number(line, words[^1]);
+            Seconds(line, words[^1]);
         }
     }
 
@@ -138,10 +150,26 @@ public static class ScenarioParser
         }
     }
 
+    /// <summary>A finite number: a word like 1e39 that single precision reads as infinity is none.</summary>
     public static float Number(ScenarioLine line, string word) =>
-        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
             : throw new ScenarioSyntaxException(line.Number, $"'{word}' is not a number");
+
+    /// <summary>A duration in game seconds, from 0 to an hour.</summary>
+    public static float Seconds(ScenarioLine line, string word)
+    {
+        var seconds = Number(line, word);
+        return seconds is >= 0 and <= LongestSeconds
+            ? seconds
+            : throw new ScenarioSyntaxException(line.Number, $"'{word}' seconds: a duration runs from 0 to an hour of game time ({LongestSeconds:0})");
+    }
+
+    /// <summary>A count of children or plays: a whole number from 0 that fits a count.</summary>
+    public static int Count(ScenarioLine line, string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+            ? count
+            : throw new ScenarioSyntaxException(line.Number, $"'{word}' is not a count (a whole number from 0)");
 
     /// <summary>Splits on spaces; double quotes hold texts with spaces; '#' outside quotes starts a comment.</summary>
     public static List<string> Split(string line, int number)

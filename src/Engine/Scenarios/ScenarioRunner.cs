@@ -70,6 +70,11 @@ public sealed class ScenarioRunner
                 output.WriteLine($"FAIL {file}:{line.Number}: {failure.Expected}, {failure.Found}");
                 return 1;
             }
+            catch (ScenarioSyntaxException e)
+            {
+                output.WriteLine($"FAIL {file}:{e.Line}: {e.Message}");
+                return 2;
+            }
         }
 
         output.WriteLine($"scenario passed: {expectations} expectations");
@@ -92,7 +97,7 @@ public sealed class ScenarioRunner
                 context.Host.Frame();
                 break;
             case "wait":
-                Frames(context, (int)MathF.Round(ScenarioParser.Number(line, words[0]) / FrameTime));
+                Frames(context, (int)MathF.Round(ScenarioParser.Seconds(line, words[0]) / FrameTime));
                 break;
             case "frames":
                 Frames(context, int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture));
@@ -146,7 +151,7 @@ public sealed class ScenarioRunner
                 context.Host.Restart();
                 break;
             case "screenshot":
-                if (!context.Host.Screenshot(words[0]) && !toldHeadlessScreenshot)
+                if (!Screenshot(context, line) && !toldHeadlessScreenshot)
                 {
                     toldHeadlessScreenshot = true;
                     output.WriteLine($"note: headless runs draw nothing, so screenshots are not written ({words[0]})");
@@ -156,6 +161,19 @@ public sealed class ScenarioRunner
             case "dump":
                 Dump(runtime, words.Count == 0 ? null : Target.Read(words, 0).Target);
                 break;
+        }
+    }
+
+    /// <summary>A screenshot that cannot be written (a folder that is a file, one the game may not write) ends the run as a bad line.</summary>
+    private static bool Screenshot(ScenarioContext context, ScenarioLine line)
+    {
+        try
+        {
+            return context.Host.Screenshot(line.Words[0]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScenarioSyntaxException(line.Number, $"the screenshot '{line.Words[0]}' cannot be written: {e.Message}");
         }
     }
 
@@ -199,7 +217,7 @@ public sealed class ScenarioRunner
         }
 
         var (to, usedTo) = Target.Read(words, used + 1);
-        var seconds = used + 1 + usedTo < words.Count ? ScenarioParser.Number(line, words[used + 1 + usedTo]) : DefaultDragSeconds;
+        var seconds = used + 1 + usedTo < words.Count ? ScenarioParser.Seconds(line, words[used + 1 + usedTo]) : DefaultDragSeconds;
         var runtime = context.Runtime;
         var start = PressPoint(runtime, from);
         var end = to.ScreenPoint(runtime);

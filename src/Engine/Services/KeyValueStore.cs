@@ -6,27 +6,41 @@ namespace Engine.Services;
 
 /// <summary>
 /// The game's only memory between runs: floats and texts by key, in one JSON file. Changes are
-/// written at the end of the handler that made them, through a temporary file and a rename, so a
-/// write cut short never leaves half a file. A file that cannot be read is set aside with a ".bad"
-/// suffix and play goes on with an empty store.
+/// written at the end of the handler that made them, each save through a temporary file of its own
+/// and a rename, so a write cut short (or a second copy writing at the same moment) never leaves
+/// half a file. A file that cannot be read is set aside with a ".bad" suffix and play goes on with an
+/// empty store; a file or folder the game may not touch is left as it is and play goes on without
+/// saving. Every such trouble is told in one line, and none of it ever reaches the frame.
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>A layout is a few kilobytes; a file bigger than this is not one of ours.</summary>
+    public const long LargestFile = 1024 * 1024;
+
+    // A save cut short by a kill leaves its temporary file; the next run clears those this old.
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly DevLog log;
     private bool dirty;
+    private bool saveFailed;
 
     /// <param name="path">The file, or null for a store that lives only in memory.</param>
     public KeyValueStore(string? path, DevLog log)
     {
         Path = path;
         this.log = log;
+        Saves = path != null;
         Load();
     }
 
     public string? Path { get; }
 
+    /// <summary>False when the file's folder or the file itself may not be touched: play goes on unsaved.</summary>
+    public bool Saves { get; private set; }
+
+    /// <summary>prefs.json in the user's own data folder (see UserDataFolder); the folder is made at the first load, not here.</summary>
     public static string DefaultPath =>
         System.IO.Path.Combine(UserDataFolder.For("PoliceStation"), "prefs.json");
 
@@ -73,6 +87,10 @@ public sealed class KeyValueStore
 
     public IEnumerable<string> Keys => floats.Keys.Concat(texts.Keys);
 
+    /// <summary>
+    /// Writes the changes, if any. Never throws: a save that fails is told once, play goes on, and
+    /// the next change tries again.
+    /// </summary>
     public void Flush()
     {
         if (!dirty)
@@ -81,11 +99,12 @@ public sealed class KeyValueStore
         }
 
         dirty = false;
-        if (Path == null)
+        if (Path == null || !Saves)
         {
             return;
         }
 
+        string? temporary = null;
         try
         {
             var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
@@ -94,55 +113,105 @@ public sealed class KeyValueStore
                 Directory.CreateDirectory(directory);
             }
 
-            var temporary = Path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A name no one else uses, made exclusively: a second copy of the game saving at the same
+            // moment writes its own, and a link planted under the name is never written through.
+            var name = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+            using (var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    writer.WriteStartObject("floats");
-                    foreach (var (key, value) in floats)
-                    {
-                        writer.WriteNumber(key, value);
-                    }
-
-                    writer.WriteEndObject();
-                    writer.WriteStartObject("texts");
-                    foreach (var (key, value) in texts)
-                    {
-                        writer.WriteString(key, value);
-                    }
-
-                    writer.WriteEndObject();
-                    writer.WriteEndObject();
-                }
-
+                temporary = name;
+                Write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, Path, overwrite: true);
+            temporary = null;
+            if (saveFailed)
+            {
+                saveFailed = false;
+                log.Info($"'{Path}' is saved again");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            log.Error($"could not save '{Path}': {e.Message}");
+            if (!saveFailed)
+            {
+                saveFailed = true;
+                log.Error($"could not save '{Path}' ({e.Message}); the game plays on and saves again with the next change it can write");
+            }
         }
+        finally
+        {
+            if (temporary != null)
+            {
+                TryDelete(temporary);
+            }
+        }
+    }
+
+    private void Write(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteStartObject("floats");
+        foreach (var (key, value) in floats)
+        {
+            writer.WriteNumber(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteStartObject("texts");
+        foreach (var (key, value) in texts)
+        {
+            writer.WriteString(key, value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 
     private void Load()
     {
-        if (Path == null || !File.Exists(Path))
+        if (Path == null)
         {
+            return;
+        }
+
+        string text;
+        try
+        {
+            var file = new FileInfo(Path);
+            ClearLeftovers(file);
+            if (!file.Exists)
+            {
+                PrepareFolder(file);
+                return;
+            }
+
+            if (file.Length > LargestFile)
+            {
+                SetAside($"it holds {file.Length / 1024} KB, far more than a layout");
+                return;
+            }
+
+            text = File.ReadAllText(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            // Not ours to replace: a save would overwrite a file no one has read.
+            Saves = false;
+            log.Error($"the saved layout '{Path}' cannot be read ({e.Message}); the game plays on without saving and leaves the file as it is");
             return;
         }
 
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject ?? throw new FormatException("the file holds no JSON object");
+            var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the file holds no JSON object");
             var storedFloats = Section(root, "floats");
             var storedTexts = Section(root, "texts");
             foreach (var (key, node) in storedFloats)
             {
-                floats[key] = node is JsonValue value && value.TryGetValue(out float f) ? f : throw new FormatException($"'{key}' is not a number");
+                // A number beyond single precision would load as infinity, which no save can write.
+                floats[key] = node is JsonValue value && value.TryGetValue(out float f) && float.IsFinite(f) ? f : throw new FormatException($"'{key}' is not a number the store can hold");
             }
 
             foreach (var (key, node) in storedTexts)
@@ -150,11 +219,65 @@ public sealed class KeyValueStore
                 texts[key] = node is JsonValue value && value.TryGetValue(out string? s) ? s : throw new FormatException($"'{key}' is not a text");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             floats.Clear();
             texts.Clear();
             SetAside(e.Message);
+        }
+    }
+
+    private void PrepareFolder(FileInfo file)
+    {
+        try
+        {
+            file.Directory?.Create();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Saves = false;
+            log.Error($"the folder for the saved layout '{file.DirectoryName}' cannot be made ({e.Message}); the game plays on without saving");
+        }
+    }
+
+    /// <summary>
+    /// Removes temporary files of saves that were cut short long ago (never one being written now),
+    /// and the one shared name earlier versions used. A link found there is removed, not followed.
+    /// </summary>
+    private static void ClearLeftovers(FileInfo file)
+    {
+        try
+        {
+            if (file.Directory is not { Exists: true })
+            {
+                return;
+            }
+
+            TryDelete(file.FullName + ".tmp");
+            var oldest = DateTime.UtcNow - LeftoverAge;
+            foreach (var leftover in file.Directory!.EnumerateFiles(file.Name + ".*.tmp"))
+            {
+                if (leftover.LastWriteTimeUtc < oldest)
+                {
+                    TryDelete(leftover.FullName);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tidying only; what is left does no harm.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next run's tidying.
         }
     }
 
@@ -173,9 +296,10 @@ public sealed class KeyValueStore
             File.Move(Path!, aside, overwrite: true);
             log.Error($"the saved layout '{Path}' could not be read ({reason}); it was moved to '{aside}' and the game starts with an empty store");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"the saved layout '{Path}' could not be read ({reason}) nor moved aside ({e.Message}); the game starts with an empty store");
+            Saves = false;
+            log.Error($"the saved layout '{Path}' could not be read ({reason}) nor moved aside ({e.Message}); the game starts with an empty store and plays on without saving");
         }
     }
 }

@@ -23,14 +23,14 @@ public static class LayoutKeys
     }
 
     /// <summary>
-    /// A stored position the game can put an object at: both entries present as numbers, finite,
-    /// and inside <paramref name="stage"/> when one is given. A half-written, hand-edited or foreign
-    /// entry would otherwise put a toy off screen (a missing Y reads 0, under the bottom edge).
+    /// A stored position the game can put an object at: an X entry, and a Y entry or none (a missing
+    /// float reads 0), both numbers, finite, and inside <paramref name="stage"/> when one is given.
+    /// A hand-edited or foreign entry would otherwise put a toy off screen.
     /// </summary>
     public static bool TryReadPosition(KeyValueStore store, string objectId, Func<Vector2, bool>? stage, out Vector2 position)
     {
         var x = store.GetFloat(X(objectId), float.NaN);
-        var y = store.GetFloat(Y(objectId), float.NaN);
+        var y = store.Has(Y(objectId)) ? store.GetFloat(Y(objectId), float.NaN) : 0f;
         position = new Vector2(x, y);
         return float.IsFinite(x) && float.IsFinite(y) && (stage == null || stage(position));
     }

@@ -62,8 +62,13 @@ public sealed class PanelSettings : Controller
 
     public void SetupPanelEvents() => OnObjectDropped.Invoke();
 
+    /// <summary>
+    /// Pushes a thing onto the stack. A stored stack may name a thing that lies elsewhere (a hand-
+    /// edited or half-written layout); dropped here, it moves to the top instead of being listed twice.
+    /// </summary>
     public void SetMultiObject(string ObjectId)
     {
+        PanelIdManager.Remove(ObjectId);
         PanelIdManager.Add(ObjectId);
         if (Saving)
         {
@@ -90,10 +95,13 @@ public sealed class PanelSettings : Controller
     }
 
     /// <summary>
-    /// Appends the stored stack and draws its things above their siblings. Entries that would leave a
-    /// toy stuck are passed over: an empty entry, an Id no thing bears, an Id already on the stack
-    /// (a thing that started here was pushed once already) and a thing that does not lie here.
-    /// Things lying here that the stored stack left out join it on top, so each stays reachable.
+    /// Appends the stored stack, bottom first, and draws its things above their siblings. Missing
+    /// indices are passed over and reading goes on; so are entries naming no thing and a thing
+    /// already on the stack (one that started here was pushed once already). Only the top of a stack
+    /// can be taken, so the things that lie here go above those the stack names but that lie
+    /// elsewhere, each group in its stored order, and a thing lying here that the stored stack left
+    /// out joins it on top: no toy is left where a child cannot take it. A load reads the store and
+    /// never changes it; the next drop or pick-up on the panel stores the stack again.
     /// </summary>
     public void LoadObjectsList()
     {
@@ -104,7 +112,7 @@ public sealed class PanelSettings : Controller
         }
 
         var objects = manager.AllObjects;
-        var mended = false;
+        var stored = new List<ObjectSettings>();
         for (var n = 0; n < objects.Length; n++)
         {
             var key = LayoutKeys.StackEntry(Id, n);
@@ -114,29 +122,21 @@ public sealed class PanelSettings : Controller
             }
 
             var entry = Runtime.Store.GetText(key);
-            if (entry.Length > 0 && !PanelIdManager.Contains(entry) && objects.Any(o => o.Id == entry && LiesHere(o)))
+            var named = Array.Find(objects, o => o.Id.Length > 0 && o.Id == entry);
+            if (named != null && !PanelIdManager.Contains(entry) && !stored.Contains(named))
             {
-                PanelIdManager.Add(entry);
-            }
-            else
-            {
-                mended = true;
+                stored.Add(named);
             }
         }
 
+        PanelIdManager.InsertRange(0, stored.Where(o => !LiesHere(o)).Select(o => o.Id));
+        PanelIdManager.AddRange(stored.Where(LiesHere).Select(o => o.Id));
         foreach (var o in manager.ObjectsOrder)
         {
             if (o.Id.Length > 0 && LiesHere(o) && !PanelIdManager.Contains(o.Id))
             {
                 PanelIdManager.Add(o.Id);
-                mended = true;
             }
-        }
-
-        if (Saving && mended)
-        {
-            ForgetStoredStack();
-            SaveObjectsList();
         }
 
         foreach (var entry in PanelIdManager)

@@ -66,6 +66,23 @@ public sealed class FailingScenarioTests
         { "dump \"Lobby\" \"Bell\"", 1 },
         { "expect active \"Lamp#1\" \"Glow\"", 1 },
         { "expect played \"Bell\" twice 2", 1 },
+
+        // Numbers that do not fit what they count, and runs longer than an hour of game time.
+        { "expect children \"Lobby\" 1.5", 1 },
+        { "expect children \"Lobby\" 1e10", 1 },
+        { "expect children \"Lobby\" -1", 1 },
+        { "expect played \"Bell\" 2.5", 1 },
+        { "expect played \"Bell\" 99999999999", 1 },
+        { "expect scale \"Siren\" 1e39", 1 },
+        { "prefs set stars float 1e39", 1 },
+        { "wait 3601", 1 },
+        { "wait 1e39", 1 },
+        { "wait -1", 1 },
+        { "frames 216001", 1 },
+        { "frames 99999999999", 1 },
+        { "drag \"Patrol car\" to \"Garage\" 3601", 1 },
+        { "screenshot \"\"", 1 },
+        { "screenshot \" \"", 1 },
     };
 
     [Theory]

@@ -96,7 +96,6 @@ public sealed class LayoutTests
 
     public static TheoryData<string, Action<KeyValueStore>> BadLayouts() => new()
     {
-        { "X without Y", s => s.SetFloat("AX", 800) },
         { "text for a float", s => { s.SetText("AX", "left"); s.SetText("AY", "up"); } },
         { "off the stage", s => { s.SetFloat("AX", -5000); s.SetFloat("AY", 400); } },
         { "a stack with a gap", s => { s.SetText("Shelf&&0", "A"); s.SetText("Shelf&&1", "B"); s.SetFloat("AX", 1100); s.SetFloat("AY", 400); } },
@@ -121,6 +120,70 @@ public sealed class LayoutTests
 
         Assert.DoesNotContain("ghost", DragDropManager.GetPanelObjects("Shelf"));
         Assert.Equal(DragDropManager.GetPanelObjects("Shelf").Distinct(), DragDropManager.GetPanelObjects("Shelf"));
+    }
+
+    public static TheoryData<string, Action<KeyValueStore>, string[]> StoredStacks() => new()
+    {
+        { "a gap", s => Seed(s, ("Shelf&&0", "A"), ("Shelf&&2", "C")), ["A", "C"] },
+        { "a gap, no positions", s => { s.SetText("Shelf&&0", "A"); s.SetText("Shelf&&2", "C"); }, ["A", "C"] },
+        { "no entry 0", s => Seed(s, ("Shelf&&1", "C"), ("Shelf&&2", "A")), ["C", "A"] },
+        { "an entry naming no thing", s => Seed(s, ("Shelf&&0", "A"), ("Shelf&&1", "ghost"), ("Shelf&&2", "C")), ["A", "C"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredStacks))]
+    public void A_stored_stack_loads_in_the_child_s_order_and_keeps_every_key_it_read(string what, Action<KeyValueStore> seed, string[] stack)
+    {
+        using var game = new DragFixture(Wall().Thing("C", 400, 400), seed);
+        var before = new KeyValueStore(game.StorePath, new DevLog());
+
+        Assert.True(stack.SequenceEqual(DragDropManager.GetPanelObjects("Shelf")), $"{what}: {string.Join(", ", DragDropManager.GetPanelObjects("Shelf"))}");
+        Assert.Equal(stack[^1], DragDropManager.GetPanelObject("Shelf"));
+        var after = new KeyValueStore(game.StorePath, new DevLog());
+        Assert.All(before.Keys, key => Assert.Equal(before.Describe(key), after.Describe(key)));
+    }
+
+    [Fact]
+    public void A_stored_stack_naming_things_that_lie_elsewhere_loads_whole_and_leaves_the_top_to_a_thing_lying_there()
+    {
+        // Stack entries without the positions a drop stores: A and C are at home, B is on the shelf.
+        using var game = new DragFixture(Wall().Thing("C", 400, 400), s =>
+        {
+            s.SetText("Shelf&&0", "B");
+            s.SetText("Shelf&&1", "A");
+            s.SetText("Shelf&&2", "C");
+            s.SetFloat("BX", 1100);
+            s.SetFloat("BY", 400);
+        });
+
+        Assert.Equal(["A", "C", "B"], DragDropManager.GetPanelObjects("Shelf"));
+        Assert.Equal("B", DragDropManager.GetPanelObject("Shelf"));
+        Assert.Equal("C", game.Runtime.Store.GetText("Shelf&&2"));
+
+        game.DragTo("A", "Shelf");
+        Assert.Equal(["C", "B", "A"], DragDropManager.GetPanelObjects("Shelf"));
+        game.DragTo("A", "Hook");
+        game.DragTo("B", "Hook");
+        Assert.Equal(game.PanelAt("Hook"), game.At("B"));
+    }
+
+    [Fact]
+    public void A_stored_x_without_its_y_reads_the_y_as_0()
+    {
+        using var game = new DragFixture(Wall(), s => s.SetFloat("AX", 800));
+
+        Assert.Equal(new Vector2(800, 0), game.At("A"));
+    }
+
+    // Stack entries with the positions a drop onto the shelf stores beside them.
+    private static void Seed(KeyValueStore store, params (string Key, string Id)[] entries)
+    {
+        foreach (var (key, id) in entries)
+        {
+            store.SetText(key, id);
+            store.SetFloat(id + "X", 1100);
+            store.SetFloat(id + "Y", 400);
+        }
     }
 
     [Fact]

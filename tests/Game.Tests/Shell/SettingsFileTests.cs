@@ -89,6 +89,41 @@ public sealed class SettingsFileTests
         Assert.Same(GameSettings.Default, reading.Settings);
     }
 
+    public static TheoryData<string, byte[], int, string, GameSettings> BadBytes()
+    {
+        static byte[] Bytes(params object[] parts) => parts.SelectMany(p => p is string text ? Encoding.UTF8.GetBytes(text) : (byte[])p).ToArray();
+        var latin1 = Encoding.Latin1.GetBytes("Soci\u00e9t\u00e9");
+        var offline = GameSettings.Default with { Offline = true };
+        return new()
+        {
+            { "a Latin-1 name", Bytes("{\n  \"publisherName\": \"", latin1, "\",\n  \"offline\": true\n}"), 2, "publisherName", offline },
+            { "a Latin-1 app in a list", Bytes("{\n  \"offline\": true,\n  \"otherAppIds\": [\"a\", \"", latin1, "\"]\n}"), 3, "otherAppIds", offline },
+            { "a Latin-1 key", Bytes("{\n  \"offline\": true,\n  \"", latin1, "\": 1\n}"), 3, "UTF-8", offline },
+            { "a key given twice", Bytes("{\n  \"offline\": false,\n  \"offline\": true\n}"), 3, "offline", offline },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadBytes))]
+    public void Bytes_that_are_not_UTF_8_and_keys_given_twice_are_told_in_one_line_and_the_game_starts(string what, byte[] file, int line, string named, GameSettings expected)
+    {
+        var reading = SettingsFile.Parse(file, "settings.json");
+
+        var problem = Assert.Single(reading.Problems);
+        Assert.StartsWith($"settings.json line {line}: ", problem);
+        Assert.True(problem.Contains(named, StringComparison.Ordinal), $"{what}: {problem}");
+        Assert.Equal(expected, reading.Settings);
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        var reading = SettingsFile.Parse([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{ \"publisherName\": \"Soci\u00e9t\u00e9\" }")], "settings.json");
+
+        Assert.Empty(reading.Problems);
+        Assert.Equal("Soci\u00e9t\u00e9", reading.Settings.PublisherName);
+    }
+
     [Fact]
     public void A_missing_file_gives_the_defaults_quietly()
     {

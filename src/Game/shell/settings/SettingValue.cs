@@ -8,11 +8,32 @@ namespace Game.Shell.Settings;
 /// </summary>
 internal readonly struct SettingValue(string file, int line, string key, List<string> problems)
 {
+    /// <summary>The text of a string or key token, or null when its bytes are not UTF-8 (a file saved as Latin-1).</summary>
+    public static string? TryText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     public string? Text(ref Utf8JsonReader reader, string wanted, Func<string, bool> valid)
     {
-        if (reader.TokenType == JsonTokenType.String && reader.GetString() is { } text && valid(text))
+        if (reader.TokenType == JsonTokenType.String)
         {
-            return text;
+            if (TryText(ref reader) is not { } text)
+            {
+                return Refuse(ref reader, wanted + " in UTF-8 (save the file as UTF-8)");
+            }
+
+            if (valid(text))
+            {
+                return text;
+            }
         }
 
         return Refuse(ref reader, wanted);
@@ -42,7 +63,7 @@ internal readonly struct SettingValue(string file, int line, string key, List<st
         var allValid = true;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (reader.TokenType == JsonTokenType.String && reader.GetString() is { } text && valid(text))
+            if (reader.TokenType == JsonTokenType.String && TryText(ref reader) is { } text && valid(text))
             {
                 texts.Add(text);
             }

@@ -12,6 +12,8 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonReaderOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -41,9 +43,16 @@ public static class SettingsFile
 
     public static SettingsReading Parse(ReadOnlySpan<byte> json, string file)
     {
+        // Editors on some systems start a UTF-8 file with a byte-order mark; the JSON reader does not.
+        if (json.StartsWith(Utf8Mark))
+        {
+            json = json[Utf8Mark.Length..];
+        }
+
         var problems = new List<string>();
         var settings = GameSettings.Default;
         var reader = new Utf8JsonReader(json, Options);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         string? key = null;
         try
         {
@@ -55,8 +64,21 @@ public static class SettingsFile
 
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                key = reader.GetString()!;
                 var line = LineOf(json, reader.TokenStartIndex);
+                if (SettingValue.TryText(ref reader) is not { } name)
+                {
+                    problems.Add($"{file} line {line}: a key that is not UTF-8 text; it is ignored (save the file as UTF-8)");
+                    reader.Read();
+                    reader.Skip();
+                    continue;
+                }
+
+                key = name;
+                if (!seen.Add(key))
+                {
+                    problems.Add($"{file} line {line}: \"{key}\" is given twice; the later value is used");
+                }
+
                 reader.Read();
                 var value = new SettingValue(file, line, key, problems);
                 settings = Apply(settings, key, ref reader, value);
