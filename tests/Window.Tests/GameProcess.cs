@@ -68,7 +68,9 @@ public sealed class GameProcess : IDisposable
         };
         if (nobody)
         {
-            foreach (var word in new[] { "-u", "nobody", "--", "xvfb-run", "-a", "-s", "-screen 0 1600x900x24", "dotnet" })
+            // The game's own exit code is printed before xvfb-run tidies up: on a busy machine xvfb-run's
+            // clean-up of its temporary folder can fail and replace the code with its own 5.
+            foreach (var word in new[] { "-u", "nobody", "--", "xvfb-run", "-a", "-s", "-screen 0 1600x900x24", "sh", "-c", "\"$0\" \"$@\"; code=$?; echo \"game exit $code\"; exit $code", "dotnet" })
             {
                 start.ArgumentList.Add(word);
             }
@@ -93,7 +95,9 @@ public sealed class GameProcess : IDisposable
     {
         using var game = Start(arguments, environment, asNobody);
         var exit = game.WaitForExit(limit);
-        return (exit, game.Output);
+        var output = game.Output;
+        var told = System.Text.RegularExpressions.Regex.Match(output, @"^game exit (\d+)$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        return (told.Success ? int.Parse(told.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : exit, output);
     }
 
     public int WaitForExit(TimeSpan limit)
