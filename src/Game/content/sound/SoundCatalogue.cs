@@ -69,5 +69,12 @@ public static class SoundCatalogue
         new("snap", SoundKind.Tap, "A cap or hand item snapping into its slot (sound); a locker item dropped", SoundRecipes.Snap),
         new("sit", SoundKind.Tap, "A character landing on a chair, stand, bed, van seat or batting spot", SoundRecipes.Sit),
         new("training", SoundKind.Tap, "A character jumping onto the training figure", SoundRecipes.Training),
+
+        // Jail cell and helicopter pad
+        new("radio-tune", SoundKind.Effect, "The jail radio's little tune (\"combod\", cammode)", SoundRecipes.RadioTune),
+        new("crumble", SoundKind.Effect, "Bits of the jail wall tumbling as the crack opens and breaks through", SoundRecipes.Crumble),
+        new("helicopter-liftoff", SoundKind.Effect, "The helicopter's rotor swelling as it lifts off the pad", SoundRecipes.HelicopterLiftOff),
+        new("helicopter-landing", SoundKind.Effect, "The helicopter's rotor dying down as it settles on the pad", SoundRecipes.HelicopterLanding),
+        new("not-yet", SoundKind.Tap, "A switch that cannot work yet, such as the flight button before both wings run", SoundRecipes.NotYet),
     ];
 }
