@@ -24,6 +24,7 @@ public static class GameContent
         SceneNames.Interior => InteriorScene.Build,
         SceneNames.FirstFLoor => FirstFloorScene.Build,
         SceneNames.JailInterior => Game.Content.Jail.JailScene.Build,
+        SceneNames.Helicopter => Game.Content.Helicopter.HelicopterScene.Build,
         _ => r => PlaceholderScene.Build(r, scene),
     };
 
