@@ -21,6 +21,9 @@ public static class JailScene
     private const float CrackLeft = 730f;
     private const float CrackTop = 330f;
 
+    /// <summary>The floor between the rug and the basin, kept free of toys for a standing figure (stage pixels, y down).</summary>
+    public static readonly (float Left, float Top, float Right, float Bottom) FigureStrip = (965f, 360f, 1075f, 655f);
+
     public static void Build(Runtime runtime)
     {
         var room = new JailInterior();
