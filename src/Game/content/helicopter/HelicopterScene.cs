@@ -71,7 +71,7 @@ public static class HelicopterScene
 
         var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
 
-        canvas.Add("Helicopter").Controller(pad, c =>
+        canvas.Add("HelicopterPad").Controller(pad, c =>
         {
             c.lights = lights;
             c.helicopter = helicopter;
