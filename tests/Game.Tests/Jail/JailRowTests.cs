@@ -29,6 +29,7 @@ public sealed class JailRowTests
             + " / click Button / expect emitting @JailInterior.water / expect playing Running / expect played \"squeak sound\" 3"
         },
         { "Basin", "click Basin / expect state Basin wiggle / expect played \"tap sound\" 1 / expect inactive @JailInterior.btn" },
+        { "axe", "click axe / expect state axe wiggle / expect played \"clink sound\" 1 / expect active axe / expect active crack / expect inactive AxeAtCrack" },
     };
 
     [Theory]

@@ -22,7 +22,7 @@ public static class JailScene
     private const float CrackTop = 330f;
 
     /// <summary>The floor between the rug and the basin, kept free of toys for a standing figure (stage pixels, y down).</summary>
-    public static readonly (float Left, float Top, float Right, float Bottom) FigureStrip = (965f, 360f, 1075f, 655f);
+    public static readonly (float Left, float Top, float Right, float Bottom) FigureStrip = (940f, 360f, 1075f, 655f);
 
     public static void Build(Runtime runtime)
     {
@@ -67,8 +67,8 @@ public static class JailScene
         // Sleepers are put to bed on the mattress: nothing else lies there.
         openbed.Add("Back1").At(5, -1).Collider(360, 60, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
 
-        var opencarpet = canvas.Add("carpet open").OnStage(730, 600).Sprite("jail/carpet_spread").Button(room.OnBtnClick, swish.Play);
-        var closecarpet = canvas.Add("carpet close").OnStage(730, 612).Sprite("jail/carpet_rolled").Button(room.OnBtnClick, swish.Play).Inactive();
+        var opencarpet = canvas.Add("carpet open").OnStage(700, 600).Sprite("jail/carpet_spread").Button(room.OnBtnClick, swish.Play);
+        var closecarpet = canvas.Add("carpet close").OnStage(790, 612).Sprite("jail/carpet_rolled").Button(room.OnBtnClick, swish.Play).Inactive();
 
         var basin = canvas.Add("Basin").OnStage(1190, 430).Sprite("jail/basin").Animator(TapMotion.States());
         basin.Button(tap.Play, TapMotion.Play(basin, TapMotion.Wiggle));
@@ -112,8 +112,11 @@ public static class JailScene
 
         // Last on the canvas, so the axe is drawn over everything it is dragged across. Its holder
         // sits on the crack, so the axe's way back, (-155, 32), is just left of the hole.
-        var axe = canvas.Add("AxeSpot").OnStage(CrackLeft, CrackTop).Add("axe").At(-170, -190).Sprite("jail/axe")
+        var axe = canvas.Add("AxeSpot").OnStage(CrackLeft, CrackTop).Add("axe").At(-185, -190).Sprite("jail/axe")
             .Collider(100, 130, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+        // A tap that is no drag still gets an answer: the axe wiggles and clinks.
+        var clink = Source(sounds, "clink", "itemclick");
+        axe.Animator(TapMotion.States()).Button(clink.Play, TapMotion.Play(axe, TapMotion.Wiggle));
         axe.Controller(new JailInterior(), Wire);
         axe.Controller(new StayInReach(), r =>
         {
