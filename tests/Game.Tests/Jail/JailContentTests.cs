@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content;
 using Game.Content.Jail;
 using Game.Scenes.Jail;
 
@@ -31,7 +32,7 @@ public sealed class JailContentTests
             var size = bounds.Max - bounds.Min;
             Assert.True(size.X >= 80 && size.Y >= 80, $"\"{name}\" is only {size.X} x {size.Y}");
             // Clear of the navigation bar's buttons above and of the banner's strip below.
-            Assert.True(MainCamera.StageHeight - bounds.Max.Y >= 110f, $"\"{name}\" reaches under the navigation bar");
+            Assert.True(MainCamera.StageHeight - bounds.Max.Y >= SceneChrome.TopBand, $"\"{name}\" reaches under the navigation bar");
             Assert.True(MainCamera.StageHeight - bounds.Min.Y <= 660f, $"\"{name}\" reaches into the banner's strip");
         }
     }

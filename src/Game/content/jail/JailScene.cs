@@ -50,8 +50,10 @@ public static class JailScene
         confetti.PlayOnAwake = true;
         hole.Add("Confetti").Emitter(confetti);
 
-        canvas.Add("bulb off").OnStage(985, 205).Sprite("jail/bulb_off").Button(room.OnBtnClick, lamp.Play);
-        var bulb = canvas.Add("BulbLight").OnStage(985, 215).Inactive();
+        // The bulb's cord runs on up to the ceiling behind the navigation bar.
+        canvas.Add("Cord").OnStage(985, 110).Panel(Color.FromHex(Palette.Navy), 4, 60).NoHit();
+        canvas.Add("bulb off").OnStage(985, 225).Sprite("jail/bulb_off").Button(room.OnBtnClick, lamp.Play);
+        var bulb = canvas.Add("BulbLight").OnStage(985, 235).Inactive();
         bulb.Add("Glow").At(0, -60).Sprite("jail/bulb_glow").NoHit();
         bulb.Add("bulb on").Sprite("jail/bulb_lit").Button(room.OnBtnClick, lamp.Play);
 
