@@ -42,7 +42,7 @@ public static class JailScene
         var crack = canvas.Add("crack").OnStage(CrackLeft, CrackTop).Sprite("jail/crack_small").NoHit();
         crack.Add("crack1").Collider(120, 120, sensor: true);
         var wider = canvas.Add("CrackWider").OnStage(CrackLeft, CrackTop).Sprite("jail/crack_wide").NoHit()
-            .Audio(SoundBank.Shared.Get("crumble"), playOnAwake: true).Inactive();
+            .Audio(SoundBank.Shared.Get("crack"), playOnAwake: true).Inactive();
         var hole = canvas.Add("CrackHole").OnStage(CrackLeft, CrackTop).Sprite("jail/crack_hole").NoHit()
             .Audio(SoundBank.Shared.Get("crumble"), playOnAwake: true).Inactive();
         hole.Add("Cheer").Audio(SoundBank.Shared.Get("levelup"), playOnAwake: true);
