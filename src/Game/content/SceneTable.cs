@@ -1,6 +1,8 @@
 using Engine;
 using Game.Content.FirstFloor;
+using Game.Content.Helicopter;
 using Game.Content.Interior;
+using Game.Content.Jail;
 using Game.Content.Main;
 using Game.Content.Outdoor;
 using Game.Shell.Settings;
@@ -21,9 +23,9 @@ public static class SceneTable
         Row(SceneNames.Main, "menu", "btn_menu", MainScene.Build, onBar: false),
         Row(SceneNames.OutDoor, "outdoor", "nav_outdoor", OutDoorScene.Build),
         Row(SceneNames.Interior, "interior", "nav_interior", InteriorScene.Build),
-        Row(SceneNames.JailInterior, "jail", "nav_jail"),
+        Row(SceneNames.JailInterior, "jail", "nav_jail", JailScene.Build),
         Row(SceneNames.CarGarage, "garage", "nav_garage"),
-        Row(SceneNames.Helicopter, "helicopter", "nav_helicopter"),
+        Row(SceneNames.Helicopter, "helicopter", "nav_helicopter", HelicopterScene.Build),
         Row(SceneNames.Training, "training", "nav_training"),
         Row(SceneNames.Shooting, "shooting", "nav_shooting"),
         Row(SceneNames.SportScene, "sports", "nav_sports"),

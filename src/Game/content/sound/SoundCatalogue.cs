@@ -29,7 +29,7 @@ public static class SoundCatalogue
         new("doorbell", SoundKind.Loop, "The interior door bell, ringing until it is stopped (bel)", SoundRecipes.Doorbell),
         new("camera", SoundKind.Tap, "The camera flash (Camera)", SoundRecipes.Camera),
         new("air-conditioner", SoundKind.Loop, "The air conditioner with the falling snow (ac)", SoundRecipes.AirConditioner),
-        new("door", SoundKind.Effect, "The interior door opening and closing; also the jail bed and carpet (doorsound)", SoundRecipes.Door),
+        new("door", SoundKind.Effect, "The interior door opening and closing (doorsound); also the jail bunk folding", SoundRecipes.Door),
         new("radio", SoundKind.Tap, "The \"wireless\" radio prop when it is picked up or put in a hand (wireless)", SoundRecipes.Radio),
         new("siren", SoundKind.Loop, "The interior siren light and the garage car driving (police)", SoundRecipes.Siren),
 
@@ -41,7 +41,7 @@ public static class SoundCatalogue
         new("desk-bell", SoundKind.Effect, "The counter bell toy", SoundRecipes.DeskBell),
         new("plant-grow", SoundKind.Effect, "The plant sprouting its leaves", SoundRecipes.PlantGrow),
         new("balloon-pop", SoundKind.Tap, "The balloon bursting", SoundRecipes.BalloonPop),
-        new("beep", SoundKind.Tap, "Gadget buttons such as the jail's \"combod\" (cammode)", SoundRecipes.Beep),
+        new("beep", SoundKind.Tap, "Gadget buttons such as the helicopter's cockpit", SoundRecipes.Beep),
 
         // Vehicles and the garage
         new("engine", SoundKind.Loop, "An idling engine: a car or the van standing with its motor on", SoundRecipes.Engine),
@@ -69,5 +69,12 @@ public static class SoundCatalogue
         new("snap", SoundKind.Tap, "A cap or hand item snapping into its slot (sound); a locker item dropped", SoundRecipes.Snap),
         new("sit", SoundKind.Tap, "A character landing on a chair, stand, bed, van seat or batting spot", SoundRecipes.Sit),
         new("training", SoundKind.Tap, "A character jumping onto the training figure", SoundRecipes.Training),
+
+        // Jail cell and helicopter pad
+        new("radio-tune", SoundKind.Effect, "The jail radio's little tune (\"combod\", cammode)", SoundRecipes.RadioTune),
+        new("crumble", SoundKind.Effect, "Bits of the jail wall tumbling down as the axe breaks through", SoundRecipes.Crumble),
+        new("helicopter-liftoff", SoundKind.Effect, "The helicopter's rotor swelling as it lifts off the pad", SoundRecipes.HelicopterLiftOff),
+        new("helicopter-landing", SoundKind.Effect, "The helicopter's rotor dying down as it settles on the pad", SoundRecipes.HelicopterLanding),
+        new("not-yet", SoundKind.Tap, "A switch that cannot work yet, such as the flight button before both wings run", SoundRecipes.NotYet),
     ];
 }
