@@ -14,15 +14,16 @@ public static class GameContent
         runtime.Scenes.Register(SceneNames.Main, r => MainScene.Build(r, settings));
         foreach (var scene in SceneNames.All.Where(s => s != SceneNames.Main))
         {
-            runtime.Scenes.Register(scene, BuilderOf(scene));
+            runtime.Scenes.Register(scene, BuilderOf(scene, settings));
         }
     }
 
-    private static Action<Runtime> BuilderOf(string scene) => scene switch
+    private static Action<Runtime> BuilderOf(string scene, GameSettings settings) => scene switch
     {
         SceneNames.OutDoor => OutDoorScene.Build,
         SceneNames.Interior => InteriorScene.Build,
         SceneNames.FirstFLoor => FirstFloorScene.Build,
+        SceneNames.SportScene => r => Game.Content.Sports.SportScene.Build(r, settings),
         _ => r => PlaceholderScene.Build(r, scene),
     };
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.FirstFloor;
+using Game.Content.Items;
 
 namespace Game.Content.Scenes;
 
@@ -10,5 +11,8 @@ public static class FirstFloorScene
     {
         PlaceholderScene.Build(runtime, SceneNames.FirstFLoor);
         LockerWall.Build(runtime);
+        CharacterStandIns.Build(runtime);
+        HandItems.Build(runtime);
+        FirstFloorBell.Build(runtime);
     }
 }

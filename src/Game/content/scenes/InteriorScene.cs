@@ -5,8 +5,10 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
+using Game.Content.Items;
 using Game.Content.Sound;
 using Game.Scenes.Interior;
+using Game.Scenes.Items;
 
 namespace Game.Content.Scenes;
 
@@ -109,8 +111,10 @@ public static class InteriorScene
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);
 
+        // No hands in here: the walkie-talkie's slots are its desk dock, which no slot name matches.
         var radioSound = Source(sounds, "wireless", "radio");
-        canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie").Controller(new RadioCarry { sound = radioSound });
+        var dock = canvas.Add("RadioDock").OnStage(850, 470).Collider(10, 10, sensor: true);
+        HandItems.Item(canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie"), Enumerable.Repeat(dock.Object, ItemInHand1.HandCount).ToArray(), radioSound, canvas);
 
         var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
 
