@@ -22,12 +22,12 @@ public static class CharacterStandIns
         for (var n = 1; n <= Count; n++)
         {
             var figure = canvas.Add("StandIn" + n).OnStage(firstX + ((n - 1) * Spacing), y).Sprite("items/standin", 130f, 210f).NoHit();
-            Slot(figure, "Cap" + n, 0f, 66f, 90f, 60f);
+            Slot(figure, "Cap" + n, 0f, 80f, 90f, 60f);
             Slot(figure, "handcol" + n, -52f, -40f, 70f, 70f);
             Slot(figure, "handcol" + (n + Count), 52f, -40f, 70f, 70f);
         }
     }
 
     private static void Slot(ObjectBuilder figure, string name, float x, float y, float width, float height) =>
-        figure.Add(name).At(x, y).Collider(width, height, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+        figure.Add(name).At(x, y).Size(width, height).Collider(width, height, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
 }

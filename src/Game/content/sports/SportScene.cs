@@ -62,8 +62,8 @@ public static class SportScene
         var inside = holder.Add("KioskInside").OnStage(400, 266).Sprite("sports/kiosk_open", 152, 116).NoHit().Inactive();
         var shutter = holder.Add("KioskShutter").OnStage(400, 208).Sprite("sports/shutter", 154, 118).Pivot(0.5f, 1f).NoHit()
             .Animator(SportsMotion.Shutter());
-        holder.Add("Button1").OnStage(355, 330).Sprite("interior/btn_gate_open", 84, 84).Button(toy.OnBtnClick);
-        holder.Add("Button2").OnStage(445, 330).Sprite("interior/btn_gate_close", 84, 84).Button(toy.OnBtnClick);
+        holder.Add("Button1").OnStage(355, 330).Sprite("sports/btn_up", 84, 84).Button(toy.OnBtnClick);
+        holder.Add("Button2").OnStage(445, 330).Sprite("sports/btn_down", 84, 84).Button(toy.OnBtnClick);
         Wire(holder, toy, shutter, inside, "shutter");
     }
 
@@ -109,9 +109,9 @@ public static class SportScene
     // The baseball and the ball are pitched at one bat, which swings when each arrives.
     private static void Batting(ObjectBuilder canvas)
     {
-        const float batX = 640f;
+        const float batX = 680f;
         var holder = canvas.Add("Batting");
-        var bat = holder.Add("Bat").OnStage(batX, 565).Sprite("sports/bat", 50, 150).Pivot(0.5f, 0.1f).NoHit().Animator(SportsMotion.Bat());
+        var bat = holder.Add("Bat").OnStage(batX, 640).Sprite("sports/bat", 50, 150).Pivot(0.5f, 0.1f).NoHit().Animator(SportsMotion.Bat());
         bat.Add("Hit").At(0, 105).Sprite("sports/hit", 90, 90).NoHit().Audio(SoundBank.Shared.Get("bat-hit"), playOnAwake: true).Inactive();
         Pitch(holder, "baseball", "sports/baseball", 465f, batX, 0.3f, bounce: false, bat);
         Pitch(holder, "ball", "sports/tennisball", 550f, batX, 0.7f, bounce: true, bat);
