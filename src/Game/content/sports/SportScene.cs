@@ -109,7 +109,7 @@ public static class SportScene
     // The baseball and the ball are pitched at one bat, which swings when each arrives.
     private static void Batting(ObjectBuilder canvas)
     {
-        const float batX = 680f;
+        const float batX = 665f;
         var holder = canvas.Add("Batting");
         var bat = holder.Add("Bat").OnStage(batX, 640).Sprite("sports/bat", 50, 150).Pivot(0.5f, 0.1f).NoHit().Animator(SportsMotion.Bat());
         bat.Add("Hit").At(0, 105).Sprite("sports/hit", 90, 90).NoHit().Audio(SoundBank.Shared.Get("bat-hit"), playOnAwake: true).Inactive();
