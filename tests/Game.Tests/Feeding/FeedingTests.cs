@@ -18,7 +18,7 @@ public sealed class FeedingTests
         ScriptSteps.Play(
             "SportScene",
             $"drag {food} to Face / frames 1 / expect hidden {food} / expect played @Eat.eating 1"
-            + $" / wait 5.9 / expect hidden {food} / wait 0.12 / expect shown {food} / expect world {food} -5.875 -2.4");
+            + $" / wait 5.9 / expect hidden {food} / wait 0.12 / expect shown {food} / expect world {food} -5.875 -2.65");
     }
 
     [Theory]

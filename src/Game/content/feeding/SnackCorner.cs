@@ -36,7 +36,7 @@ public static class SnackCorner
             .Animator(SportsMotion.Wiggle()).Audio(SoundBank.Shared.Get("itemclick"));
         dog.Button(dog.Get<AudioSource>().Play, () => dog.Get<Engine.Animation.Animator>().Play("wiggle"));
         var munch = dog.Add("Munch").Audio(SoundBank.Shared.Get("eating")).Get<AudioSource>();
-        dog.Add("Face").At(0f, 28f).Size(90f, 60f).Collider(90f, 60f, sensor: true);
+        dog.Add("Face").At(0f, 8f).Size(90f, 60f).Collider(90f, 60f, sensor: true);
         canvas.Add("Button").OnStage(x - 35f, top + 175f).Sprite("feeding/bowl", 100f, 64f).NoHit().Collider(80f, 40f, sensor: true);
 
         var snacks = canvas.Add("Snacks");

@@ -74,8 +74,8 @@ public static class SportsMotion
     public static AnimationClip[] Football(float x, float y, float goalY) =>
     [
         Still("rest"),
-        Kick("football1", x, y, -60f, goalY - 30f),
-        Kick("football2", x, y, 60f, goalY + 20f),
+        Kick("football1", x, y, -35f, goalY - 30f),
+        Kick("football2", x, y, 35f, goalY + 20f),
         Kick("football3", x, y, 0f, goalY + 45f),
     ];
 
