@@ -100,4 +100,14 @@ public sealed class ItemInHandTests
         Assert.Equal(follow.Reach.Bottom, Engine.Core.MainCamera.WorldToScreen(room.Object("whistle").WorldPosition).Y, 2);
         Assert.Equal(follow.Reach.Right, Engine.Core.MainCamera.WorldToScreen(room.Object("whistle").WorldPosition).X, 2);
     }
+
+    [Fact]
+    public void A_slot_that_ends_up_holding_two_things_stays_open()
+    {
+        using var room = new ItemsFixture();
+
+        // A figure that starts with a thing already in its open hand, as content may set it.
+        room.Object("whistle").SetParent(room.Object("handcol2"));
+        room.Play("drag torch to handcol2 / frames 2 / expect parent torch handcol2 / expect children handcol2 2 / expect collider-on handcol2");
+    }
 }

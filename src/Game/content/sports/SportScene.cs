@@ -84,7 +84,7 @@ public static class SportScene
         const float y = 360f - 318f;
         var toy = new Buttons();
         var holder = canvas.Add("Basket");
-        var hoop = holder.Add("Hoop").OnStage(665, 205).Sprite("sports/hoop", 100, 106).NoHit();
+        var hoop = Wiggling(holder.Add("Hoop").OnStage(665, 205).Sprite("sports/hoop", 100, 106), "bounce");
         holder.Add("BallLedge").OnStage(665, 366).Sprite("items/shelf", 110, 26).NoHit();
         var bounce = holder.Add("Bounce").Audio(SoundBank.Shared.Get("bounce")).Get<AudioSource>();
         var ball = holder.Add("basket ball").At(x, y).Sprite("sports/basketball", 84, 84).Button(toy.OnBtnClick, bounce.Play)
@@ -99,7 +99,7 @@ public static class SportScene
         const float y = 360f - 600f;
         var toy = new Buttons();
         var holder = canvas.Add("Goal");
-        var goal = holder.Add("GoalNet").OnStage(75, 440).Sprite("sports/goal", 130, 90).NoHit();
+        var goal = Wiggling(holder.Add("GoalNet").OnStage(75, 440).Sprite("sports/goal", 130, 90), "swipe");
         var kick = holder.Add("Kick").Audio(SoundBank.Shared.Get("kick")).Get<AudioSource>();
         var ball = holder.Add("football").At(x, y).Sprite("sports/football", 84, 84).Button(toy.OnBtnClick, kick.Play)
             .Animator(SportsMotion.Football(x, y, 360f - 440f));
@@ -144,6 +144,13 @@ public static class SportScene
             t.store = store;
             t.gate = gate;
         });
+    }
+
+    // A big prop that no row answers still wiggles and sounds when tapped.
+    private static ObjectBuilder Wiggling(ObjectBuilder prop, string clip)
+    {
+        prop.Animator(SportsMotion.Wiggle()).Audio(SoundBank.Shared.Get(clip));
+        return prop.Button(prop.Get<AudioSource>().Play, () => prop.Get<Animator>().Play("wiggle"));
     }
 
     private static void Wire(ObjectBuilder holder, Buttons toy, GameObject close, GameObject open, string clip)
