@@ -5,6 +5,7 @@ using Game.Content.Interior;
 using Game.Content.Jail;
 using Game.Content.Main;
 using Game.Content.Outdoor;
+using Game.Content.Sports;
 using Game.Shell.Settings;
 
 namespace Game.Content;
@@ -28,7 +29,7 @@ public static class SceneTable
         Row(SceneNames.Helicopter, "helicopter", "nav_helicopter", HelicopterScene.Build),
         Row(SceneNames.Training, "training", "nav_training"),
         Row(SceneNames.Shooting, "shooting", "nav_shooting"),
-        Row(SceneNames.SportScene, "sports", "nav_sports"),
+        Row(SceneNames.SportScene, "sports", "nav_sports", SportScene.Build),
         Row(SceneNames.FirstFLoor, "firstfloor", "nav_firstfloor", FirstFloorScene.Build),
     ];
 

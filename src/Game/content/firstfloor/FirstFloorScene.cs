@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Items;
 
 namespace Game.Content.FirstFloor;
 
@@ -9,5 +10,8 @@ public static class FirstFloorScene
     {
         PlaceholderScene.Build(runtime, SceneNames.FirstFLoor);
         LockerWall.Build(runtime);
+        CharacterStandIns.Build(runtime);
+        HandItems.Build(runtime);
+        FirstFloorBell.Build(runtime);
     }
 }

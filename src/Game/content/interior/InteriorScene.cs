@@ -3,8 +3,10 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
+using Game.Content.Items;
 using Game.Content.Sound;
 using Game.Scenes.Interior;
+using Game.Scenes.Items;
 
 namespace Game.Content.Interior;
 
@@ -108,8 +110,10 @@ public static class InteriorScene
             k.key2 = unlocked;
         });
 
+        // No hands in here: the walkie-talkie's slots are its desk dock, which no slot name matches.
         var radioSound = sounds.Source("wireless", "radio");
-        canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie").Controller(new RadioCarry { sound = radioSound });
+        var dock = canvas.Add("RadioDock").OnStage(850, 470).Collider(10, 10, sensor: true);
+        HandItems.Item(canvas.Add("wireless").OnStage(850, 470).Sprite("interior/walkie"), Enumerable.Repeat(dock.Object, ItemInHand1.HandCount).ToArray(), radioSound, canvas);
 
         var loading = ScenePieces.LoadingOverlay(runtime);
 

@@ -1,0 +1,101 @@
+using Engine;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Core;
+using Engine.Physics;
+using Game.Content.Sound;
+using Game.Scenes.Items;
+
+namespace Game.Content.Items;
+
+/// <summary>
+/// The caps and the hand-held things, waiting on two kit tables for the characters: caps and
+/// helmets go onto heads ("Cap1" to "Cap7"), torches, whistles, notebooks, magnifiers, the
+/// walkie-talkie and ice creams into hands ("handcol1" to "handcol14"). The scene's heads and hands
+/// are found by name, so this is built after the characters.
+/// </summary>
+public static class HandItems
+{
+    public const float ItemSize = 90f;
+
+    /// <summary>Things for heads, in table order: name and picture.</summary>
+    public static readonly (string Name, string Sprite)[] Caps =
+    [
+        ("blue cap", "firstfloor/cap"), ("navy cap", "firstfloor/cap_navy"), ("red cap", "items/cap_red"),
+        ("green cap", "items/cap_green"), ("white helmet", "items/helmet_white"), ("yellow helmet", "items/helmet_yellow"),
+        ("blue helmet", "items/helmet_blue"),
+    ];
+
+    /// <summary>Things for hands, in table order: name and picture.</summary>
+    public static readonly (string Name, string Sprite)[] Things =
+    [
+        ("torch", "firstfloor/torch"), ("red torch", "firstfloor/torch_red"), ("green torch", "items/torch_green"),
+        ("whistle", "items/whistle"), ("whistle2", "items/whistle"), ("notebook", "items/notebook"), ("notebook2", "items/notebook"),
+        ("magnifier", "items/magnifier"), ("magnifier2", "items/magnifier"), ("wireless", "firstfloor/radio"),
+        ("radio", "firstfloor/radio_blue"), ("ice cream", "items/icecream"), ("ice cream2", "items/icecream"), ("ice cream3", "items/icecream"),
+    ];
+
+    /// <summary>
+    /// Both rows, caps centred at <paramref name="capsY"/> and things at <paramref name="thingsY"/>
+    /// (stage pixels from the top), <paramref name="spacing"/> apart from <paramref name="firstX"/>,
+    /// each row on its table.
+    /// </summary>
+    public static void Build(Runtime runtime, float firstX = 75f, float spacing = 98f, float capsY = 390f, float thingsY = 482f)
+    {
+        var canvas = runtime.CameraCanvas("HandItems", sortOrder: 5);
+        var layer = canvas.Add("Held");
+        var hands = Enumerable.Range(1, ItemInHand1.HandCount).Select(n => Named(runtime, "handcol" + n)).ToArray();
+        var heads = Enumerable.Range(1, ItemInHand1.CapCount).Select(n => Named(runtime, "Cap" + n)).ToArray();
+
+        // A cap let go on either hand of figure N goes up onto head N.
+        var capSlots = heads.Concat(heads).ToArray();
+        Table(canvas, firstX, spacing, capsY, Caps.Length);
+        Table(canvas, firstX, spacing, thingsY, Things.Length);
+        for (var i = 0; i < Caps.Length; i++)
+        {
+            Item(layer, Caps[i].Name, Caps[i].Sprite, capSlots, "snap").OnStage(firstX + (i * spacing), capsY);
+        }
+
+        for (var i = 0; i < Things.Length; i++)
+        {
+            var clip = Things[i].Name == "wireless" ? "radio" : "snap";
+            Item(layer, Things[i].Name, Things[i].Sprite, hands, clip).OnStage(firstX + (i * spacing), thingsY);
+        }
+    }
+
+    /// <summary>
+    /// One item under <paramref name="layer"/>, which is also where it goes when let go: tagged
+    /// "Player", a small sensor box on a body, carried by <see cref="DragFollow"/>, sounding
+    /// <paramref name="clip"/> when it snaps into one of <paramref name="slots"/> (14 of them).
+    /// </summary>
+    public static ObjectBuilder Item(ObjectBuilder layer, string name, string sprite, GameObject[] slots, string clip)
+    {
+        var item = layer.Add(name).Sprite(sprite, ItemSize, ItemSize).Audio(SoundBank.Shared.Get(clip));
+        return Item(item, slots, item.Get<AudioSource>(), layer);
+    }
+
+    /// <summary>Makes <paramref name="item"/> (with its picture) a hand item sounding <paramref name="sound"/>, let go under <paramref name="parent"/>.</summary>
+    public static ObjectBuilder Item(ObjectBuilder item, GameObject[] slots, AudioSource sound, GameObject parent)
+    {
+        item.Tag("Player").Collider(60f, 60f, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f, BodyConstraints.FreezeAll);
+        var body = item.Get<RigidBody>();
+        item.Controller(new DragFollow()).Controller(new ItemInHand1(), c =>
+        {
+            c.hand = slots;
+            c.rb = body;
+            c.sound = sound;
+            c.parent = parent;
+        });
+        return item;
+    }
+
+    private static void Table(ObjectBuilder canvas, float firstX, float spacing, float y, int count)
+    {
+        var width = ((count - 1) * spacing) + ItemSize + 20f;
+        canvas.Add("KitTable").OnStage(firstX + ((count - 1) * spacing / 2f), y + 40f).Sprite("items/shelf", width, 40f).NoHit();
+    }
+
+    private static GameObject Named(Runtime runtime, string name) =>
+        runtime.AllObjects().FirstOrDefault(o => o.Name == name)
+        ?? throw new InvalidOperationException($"The hand items need a slot named \"{name}\" in the scene, built before them.");
+}
