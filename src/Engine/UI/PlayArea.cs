@@ -58,6 +58,9 @@ public sealed class PlayArea : Controller
             {
                 glides[obj] = new Glide(centre, Destination(centre, (bounds.Max - bounds.Min) / 2f), 0f);
                 Stop(obj);
+
+                // On top of its neighbours, so the prop it comes back over cannot take the next press.
+                obj.SetAsLastSibling();
             }
         }
 

@@ -35,9 +35,9 @@ public sealed class AxeTests
     public static TheoryData<float, float, float, float> OutOfReach() => new()
     {
         // Under the navigation bar, on the banner's strip, off the stage's side.
-        { 300f, 40f, -5.25f, 2f },
-        { 400f, 710f, -4f, -2.875f },
-        { 1435f, 400f, 8f, -0.5f },
+        { 300f, 40f, -5.25f, 1.875f },
+        { 400f, 710f, -4f, -2.75f },
+        { 1435f, 400f, 8.125f, -0.5f },
     };
 
     [Theory]

@@ -120,13 +120,6 @@ public static class JailScene
         var clink = Source(sounds, "clink", "itemclick");
         axe.Animator(TapMotion.States()).Button(clink.Play, TapMotion.Play(axe, TapMotion.Wiggle));
         axe.Controller(new JailInterior(), Wire);
-        axe.Controller(new StayInReach(), r =>
-        {
-            r.left = 80f;
-            r.right = MainCamera.StageWidth - 80f;
-            r.bottom = SceneChrome.BannerStrip + 70f;
-            r.top = MainCamera.StageHeight - SceneChrome.TopBand - 70f;
-        });
 
         canvas.Add("JailInterior").Controller(room, Wire);
 

@@ -32,9 +32,11 @@ public static class SportScene
         KitBox(canvas);
         Basketball(canvas);
         Football(canvas);
-        SnackCorner.Build(canvas, 400f, 445f);
         Batting(canvas);
         SisterApp(canvas, store, gate);
+
+        // The food is carried about, so it is built last and drawn over every toy it is let go on.
+        SnackCorner.Build(canvas, 400f, 445f);
 
         SceneChrome.Add(runtime, SceneNames.SportScene);
     }
