@@ -23,6 +23,8 @@ public static class GameContent
         SceneNames.OutDoor => OutDoorScene.Build,
         SceneNames.Interior => InteriorScene.Build,
         SceneNames.FirstFLoor => FirstFloorScene.Build,
+        SceneNames.Shooting => Content.Shooting.ShootingScene.Build,
+        SceneNames.Training => Content.Training.TrainingScene.Build,
         _ => r => PlaceholderScene.Build(r, scene),
     };
 
