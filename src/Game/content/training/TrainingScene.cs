@@ -23,6 +23,13 @@ public static class TrainingScene
     /// <summary>Where the ground meets the things lying on it, from the top of the stage.</summary>
     public const float GroundTop = 640f;
 
+    /// <summary>
+    /// The square round each peg that a piece must touch to hang there. Pegs stand 120 pixels
+    /// apart, more than half the longest piece (95) and this (20), so a piece held over one peg
+    /// touches no other.
+    /// </summary>
+    public const float PegReach = 40f;
+
     /// <summary>The slots by name, with their pegs on the rack: four on top for the long pieces, three below.</summary>
     private static readonly (string Name, float X, float Y)[] Pegs =
     [
@@ -59,7 +66,7 @@ public static class TrainingScene
         for (var i = 0; i < Pegs.Length; i++)
         {
             var (name, x, y) = Pegs[i];
-            slots[i] = canvas.Add(name).OnStage(x, y).Sprite("training/peg").NoHit().Collider(50, 50, sensor: true)
+            slots[i] = canvas.Add(name).OnStage(x, y).Sprite("training/peg").NoHit().Collider(PegReach, PegReach, sensor: true)
                 .Controller(new SlotChime { sound = hang });
         }
 

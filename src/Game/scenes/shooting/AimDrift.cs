@@ -21,7 +21,7 @@ public sealed class AimDrift : Controller, IDragHandler
     public Vector2 reach = new(420f, 200f);
 
     /// <summary>The fastest the mark drifts, in stage pixels a second.</summary>
-    public float speed = 240f;
+    public float speed = 160f;
 
     private bool held;
     private float wander;
