@@ -37,11 +37,15 @@ public static class TrainingScene
         ("COll4", 820, 385), ("COll5", 940, 385), ("COll6", 1060, 385),
     ];
 
-    /// <summary>The pieces where they lie when the ground opens: on the bench, under it, on the chest, on the grass.</summary>
-    private static readonly (string Name, float X, float Y)[] Pieces =
+    /// <summary>
+    /// The pieces where they lie when the ground opens (on the bench, under it, on the chest, on the
+    /// grass), and how much of the top of each picture is air: their boxes start where the drawing
+    /// does, so a piece dropped onto a hung one lands on it rather than just above it.
+    /// </summary>
+    private static readonly (string Name, float X, float Y, float Air)[] Pieces =
     [
-        ("akm1", 765, 600), ("akm2", 965, 600), ("M16A1", 755, 480), ("M16A2", 965, 480),
-        ("pistol1", 1232, 494), ("pistol2", 1352, 494), ("garnade1", 598, 590), ("garnade2", 1130, 590),
+        ("akm1", 765, 600, 12), ("akm2", 965, 600, 12), ("M16A1", 755, 480, 4), ("M16A2", 965, 480, 4),
+        ("pistol1", 1232, 494, 4), ("pistol2", 1352, 494, 4), ("garnade1", 598, 590, 6), ("garnade2", 1130, 590, 6),
     ];
 
     public static void Build(Runtime runtime)
@@ -84,12 +88,12 @@ public static class TrainingScene
 
         var loose = canvas.Add("Loose");
         var instances = new List<Guns> { armoury };
-        foreach (var (name, x, y) in Pieces)
+        foreach (var (name, x, y, air) in Pieces)
         {
             var art = "training/" + name;
             var size = runtime.SpriteSize(art) ?? new System.Numerics.Vector2(120, 90);
             var guns = new Guns();
-            loose.Add(name).OnStage(x, y).Sprite(art).Collider(size.X, size.Y).Body(BodyType.Dynamic).Controller(guns);
+            loose.Add(name).OnStage(x, y).Sprite(art).Collider(size.X, size.Y - air, offsetY: -air / 2f).Body(BodyType.Dynamic).Controller(guns);
             instances.Add(guns);
         }
 
