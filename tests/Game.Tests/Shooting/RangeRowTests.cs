@@ -80,6 +80,14 @@ public sealed class RangeRowTests
             "click Fire / click Fire / click Fire / expect active @Aim.gameover / click Reload / expect scene Shooting / expect inactive @Aim.gameover"
         },
         {
+            "the blaster tapped by itself kicks and clacks, and fires nothing",
+            "click Blaster/Body / expect state Blaster pumped / expect played \"pump sound\" 1 / expect played @Aim.shot 0 / expect field Range count2 0"
+        },
+        {
+            "an arrow beside the card points at the reload button",
+            "expect inactive Hint / click Fire / click Fire / click Fire / expect active Hint / expect state Hint nudge"
+        },
+        {
             "Leave shows the overlay and goes to the training ground a second later",
             "click Leave / expect active loading / wait 0.95 / expect scene Shooting / wait 0.1 / expect scene Training"
         },

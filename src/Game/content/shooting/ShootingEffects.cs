@@ -6,13 +6,14 @@ namespace Game.Content.Shooting;
 /// <summary>The range's particles: the splash of little stars every shot throws out.</summary>
 public static class ShootingEffects
 {
-    /// <summary>Gold, red and blue stars flung out at once each time the burst appears.</summary>
+    /// <summary>White, gold and blue stars flung out at once each time the burst appears, gone with it.</summary>
     public static ParticleEmitter StarSplash() => new()
     {
         Burst = 16,
         Duration = 0.05f,
         Rate = 0f,
-        Lifetime = 0.35f,
+        Lifetime = 0.22f,
+        LifetimeJitter = 0.1f,
         SpeedMin = 260f,
         SpeedMax = 480f,
         Direction = 90f,

@@ -52,6 +52,17 @@ public static class ShootingMotion
         "glow",
         Stretch("", (0f, 0.9f, 0.9f, Ease.InOut), (0.25f, 1.08f, 1.08f, Ease.InOut), (0.5f, 0.9f, 0.9f, Ease.InOut)));
 
+    /// <summary>The arrow beside the card nudges towards the play-again button, over and over.</summary>
+    public static AnimationClip Nudge(float x, float y) => Looping(
+        "nudge",
+        Move("", (0f, x, y, Ease.InOut), (0.35f, x + 22f, y, Ease.InOut), (0.7f, x, y, Ease.InOut)));
+
+    /// <summary>The blaster tapped by itself gives a little kick, as if pumped.</summary>
+    public static AnimationClip Pumped() => Once(
+        "pumped",
+        Move("Body", (0f, 0f, 0f, Ease.Out), (0.1f, 0f, 12f, Ease.OutBack), (0.35f, 0f, 0f, Ease.Linear)),
+        Stretch("Body", (0f, 1f, 1f, Ease.Out), (0.1f, 1.06f, 0.94f, Ease.OutBack), (0.35f, 1f, 1f, Ease.Linear)));
+
     /// <summary>The end-of-game card bounces in over a darkening shade.</summary>
     public static AnimationClip[] GameOver() =>
     [

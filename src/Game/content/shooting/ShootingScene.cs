@@ -28,6 +28,7 @@ public static class ShootingScene
     private static readonly float[] StarFill = [0.1f, 0.2f, 0.33f, 0.45f, 0.57f, 0.7f, 0.83f, 1f];
     private static readonly float[] HeartX = [90f, 185f, 280f];
     private const float HudY = 180f;
+    private static readonly Vector2 ReloadAt = new(1320, 330);
     private const float BarLeft = 412f;
     private const float BarLength = 616f;
 
@@ -48,8 +49,9 @@ public static class ShootingScene
         var board = canvas.Add("aim board").OnStage(BoardAt.X, BoardAt.Y).Sprite("shooting/board").NoHit()
             .Collider(BullseyeSize, BullseyeSize, sensor: true).Animator(ShootingMotion.Board());
 
-        var gun = canvas.Add("Blaster").OnStage(1060, 520).Animator(ShootingMotion.Recoil());
-        gun.Add("Body").Sprite("shooting/blaster").NoHit();
+        var gun = canvas.Add("Blaster").OnStage(1060, 520).Animator(ShootingMotion.Recoil(), ShootingMotion.Pumped());
+        var pump = Source(sounds, "pump", "reload");
+        gun.Add("Body").Sprite("shooting/blaster").Button(() => gun.Get<Animator>().Play("pumped"), pump.Play);
         var fire = canvas.Add("Fire").OnStage(1300, 545).Sprite("shooting/btn_fire");
 
         var aim = canvas.Add("Aim").OnStage(450, 400).Sprite("shooting/mark").Collider(30, 30, sensor: true)
@@ -87,7 +89,7 @@ public static class ShootingScene
                 .Audio(SoundBank.Shared.Get("target-hit"), playOnAwake: true).Inactive();
         }
 
-        var reload = hud.Add("Reload").OnStage(1320, 330).Sprite("shooting/btn_reload");
+        var reload = hud.Add("Reload").OnStage(ReloadAt.X, ReloadAt.Y).Sprite("shooting/btn_reload");
         var leave = hud.Add("Leave").OnStage(100, 570).Sprite(SceneNames.Icon(SceneNames.Training), 110, 110);
         var leaveHome = hud.Add("LeaveHome").OnStage(225, 570).Sprite("shooting/btn_back");
 
@@ -132,6 +134,10 @@ public static class ShootingScene
         panel.Add("Shade").Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(ShootingMotion.ShadeAlpha), 1440, 720);
         var card = panel.Add("Card").OnStage(720, 415).Sprite("shooting/panel").NoHit();
         card.Add("WellDone").At(0, -140).Size(520, 70).Text("Well done!", 54f, Color.FromHex(Palette.Navy), bold: true);
+        // An arrow between the card and the reload button nudges the child towards playing again.
+        var hint = ReloadAt - new Vector2(150f, 0f);
+        panel.Add("Hint").OnStage(hint.X, hint.Y).Sprite("shooting/hint_arrow").NoHit()
+            .Animator(ShootingMotion.Nudge(hint.X - (MainCamera.StageWidth / 2f), (MainCamera.StageHeight / 2f) - hint.Y));
         panel.Controller(new AdCaller());
         return panel.Inactive();
     }
