@@ -50,6 +50,7 @@ public sealed class RangeRowTests
             "two quick hits each hide the board 0.6 s after them and show it 0.1 s later",
             OnTarget + " / click Fire / frames 10 / click Fire / wait 0.38 / expect active @Aim.board / wait 0.05 / expect inactive @Aim.board"
             + " / wait 0.1 / expect active @Aim.board / wait 0.1 / expect inactive @Aim.board / wait 0.1 / expect active @Aim.board"
+            + " / expect rotation @Aim.board 0 / expect scale @Aim.board 1"
         },
         {
             "the first miss costs the first heart, with its sound",

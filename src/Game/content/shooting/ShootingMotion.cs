@@ -9,10 +9,13 @@ public static class ShootingMotion
     /// <summary>How dark the shade behind the end-of-game card gets.</summary>
     public const float ShadeAlpha = 0.45f;
 
-    /// <summary>The target waits still, and wobbles on its easel when a foam dart lands ("board2").</summary>
+    /// <summary>
+    /// The target waits upright, and wobbles on its easel when a foam dart lands ("board2"). Its
+    /// waiting state sets it upright, because a quick second hit can blink it out mid-wobble.
+    /// </summary>
     public static AnimationClip[] Board() =>
     [
-        Still("board"),
+        Once("board", Turn("", (0f, 0f, Ease.Linear)), Stretch("", (0f, 1f, 1f, Ease.Linear))),
         Once(
             "board2",
             Turn("", (0f, 0f, Ease.Out), (0.1f, -12f, Ease.InOut), (0.25f, 9f, Ease.InOut), (0.4f, -4f, Ease.InOut), (0.55f, 0f, Ease.Linear)),
