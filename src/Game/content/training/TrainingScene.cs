@@ -56,6 +56,8 @@ public static class TrainingScene
         var sounds = canvas.Add("Sounds");
         var leaves = Source(sounds, "leaves", "leaves");
         var hang = Source(sounds, "hang", "rack-hang");
+        var pickUp = Source(sounds, "pick up", "itemclick");
+        var land = Source(sounds, "land", "snap");
 
         var armoury = new Guns();
         var tree1 = canvas.Add("tree1").OnStage(600, GroundTop + 8).Sprite("training/tree_tall").Pivot(0.5f, 0f)
@@ -88,6 +90,7 @@ public static class TrainingScene
 
         var loose = canvas.Add("Loose");
         var instances = new List<Guns> { armoury };
+        var pieces = new List<GameObject>();
         foreach (var (name, x, y, air) in Pieces)
         {
             var art = "training/" + name;
@@ -95,9 +98,17 @@ public static class TrainingScene
             var guns = new Guns();
             loose.Add(name).OnStage(x, y).Sprite(art).Collider(size.X, size.Y - air, offsetY: -air / 2f).Body(BodyType.Dynamic).Controller(guns);
             instances.Add(guns);
+            pieces.Add(guns.GameObject);
         }
 
         canvas.Add("Armoury").Controller(armoury);
+        canvas.Add("ArmourySounds").Controller(new ArmourySounds
+        {
+            pieces = [.. pieces],
+            loose = loose,
+            pickUp = pickUp,
+            land = land,
+        });
         foreach (var guns in instances)
         {
             guns.parent = slots;
