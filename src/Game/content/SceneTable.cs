@@ -5,7 +5,9 @@ using Game.Content.Interior;
 using Game.Content.Jail;
 using Game.Content.Main;
 using Game.Content.Outdoor;
+using Game.Content.Shooting;
 using Game.Content.Sports;
+using Game.Content.Training;
 using Game.Shell.Settings;
 
 namespace Game.Content;
@@ -27,8 +29,8 @@ public static class SceneTable
         Row(SceneNames.JailInterior, "jail", "nav_jail", JailScene.Build),
         Row(SceneNames.CarGarage, "garage", "nav_garage"),
         Row(SceneNames.Helicopter, "helicopter", "nav_helicopter", HelicopterScene.Build),
-        Row(SceneNames.Training, "training", "nav_training"),
-        Row(SceneNames.Shooting, "shooting", "nav_shooting"),
+        Row(SceneNames.Training, "training", "nav_training", TrainingScene.Build),
+        Row(SceneNames.Shooting, "shooting", "nav_shooting", ShootingScene.Build),
         Row(SceneNames.SportScene, "sports", "nav_sports", SportScene.Build),
         Row(SceneNames.FirstFLoor, "firstfloor", "nav_firstfloor", FirstFloorScene.Build),
     ];
