@@ -23,6 +23,9 @@ public static class GameContent
         SceneNames.OutDoor => OutDoorScene.Build,
         SceneNames.Interior => InteriorScene.Build,
         SceneNames.FirstFLoor => FirstFloorScene.Build,
+        SceneNames.JailInterior => Game.Content.Characters.CharacterPreviews.Jail,
+        SceneNames.Training => Game.Content.Characters.CharacterPreviews.Training,
+        SceneNames.SportScene => Game.Content.Characters.CharacterPreviews.Sports,
         _ => r => PlaceholderScene.Build(r, scene),
     };
 

@@ -69,5 +69,11 @@ public static class SoundCatalogue
         new("snap", SoundKind.Tap, "A cap or hand item snapping into its slot (sound); a locker item dropped", SoundRecipes.Snap),
         new("sit", SoundKind.Tap, "A character landing on a chair, stand, bed, van seat or batting spot", SoundRecipes.Sit),
         new("training", SoundKind.Tap, "A character jumping onto the training figure", SoundRecipes.Training),
+
+        // The seven characters (briefing corner, sports room, training ground, jail bunk, van).
+        new("hup", SoundKind.Tap, "A character picked up by a finger; each character's source has its own pitch", SoundRecipes.Hup),
+        new("giggle", SoundKind.Tap, "A character tapped without being dragged", SoundRecipes.Giggle),
+        new("yawn", SoundKind.Effect, "A character lying down on a bunk", SoundRecipes.Yawn),
+        new("whistle", SoundKind.Tap, "The coach's whistle as a character starts the training course", SoundRecipes.Whistle),
     ];
 }
