@@ -23,6 +23,7 @@ public static class Figures
 
     public const string StandingName = "Standing";
     public const string SittingName = "Sitting";
+    public const string TouchName = "Touch";
 
     /// <summary>
     /// A character to drag, in figure units (shown at a tenth of them: scale 0.1 under a stage-pixel parent).
@@ -38,6 +39,9 @@ public static class Figures
             .Body(BodyType.Dynamic, gravityScale: 1f)
             .Animator(Still("still"), Wiggle());
         obj.Object.LocalScale = new Vector3(scale, scale, scale);
+
+        // Taps and drags land on the body's own shape, not on the pictures' empty corners.
+        obj.Add(TouchName).At(0f, (top + bottom) / 2f).Panel(Color.White.WithAlpha(0f), width, top - bottom);
         var standing = Picture(obj, StandingName, look, Pose.Stand);
         var sitting = Picture(obj, SittingName, look, Pose.Sit);
         if (!sits)
@@ -63,6 +67,9 @@ public static class Figures
     {
         var figure = parent.Add(name);
         figure.Object.LocalScale = new Vector3(1f / PoseFrame.FigureUnits, 1f / PoseFrame.FigureUnits, 1f / PoseFrame.FigureUnits);
+        var offset = PoseFrame.Offset(pose);
+        var size = PoseFrame.Size(pose);
+        figure.Add(TouchName).At(offset.X, offset.Y).Panel(Color.White.WithAlpha(0f), size.X, size.Y);
         Picture(figure, "Picture", look, pose);
         return figure;
     }
@@ -72,7 +79,7 @@ public static class Figures
     {
         var offset = PoseFrame.Offset(pose);
         var size = PoseFrame.Size(pose);
-        return parent.Add(name).At(offset.X, offset.Y).Sprite(FigureArt.Key(look.Number, pose), size.X, size.Y);
+        return parent.Add(name).At(offset.X, offset.Y).Sprite(FigureArt.Key(look.Number, pose), size.X, size.Y).NoHit();
     }
 
     /// <summary>A one-shot source for a character's own voice, at its own pitch.</summary>

@@ -46,7 +46,7 @@ public static class VanCharacters
                 2 or 5 => $"VanCharacter{look.Number}",
                 _ => $"VancharacteR{look.Number}",
             },
-            look => (-130f + ((look.Number - 1) * 62f), 360f - 600f),
+            look => (-190f + ((look.Number - 1) * 58f), 360f - 600f),
             PassengerScale,
             windows,
             col1,
