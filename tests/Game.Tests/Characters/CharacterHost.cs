@@ -24,7 +24,7 @@ public static class CharacterHost
             firstScene: scene,
             spriteSize: GameContent.SpriteSizes);
 
-    public static void Play(string scene, string steps)
+    public static void Play(string scene, string steps, Action<Engine.Runtime>? arrange = null)
     {
         var store = Directory.CreateTempSubdirectory("characters-test-");
         var file = Path.Combine(store.FullName, "steps.scn");
@@ -32,6 +32,8 @@ public static class CharacterHost
         try
         {
             var host = Start(scene, store);
+            host.Frame();
+            arrange?.Invoke(host.Runtime);
             var output = new StringWriter();
             var exit = new ScenarioRunner(output).Run(file, host);
             Assert.True(exit == 0, output.ToString());

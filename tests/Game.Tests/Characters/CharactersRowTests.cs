@@ -58,3 +58,46 @@ public sealed class CharactersRowTests
             + $" / wait 4.4 / expect inactive character{n} / wait 0.7 / expect active character{n} / expect inactive trainingcharacter{n} / expect local character{n} {x} -111");
     }
 }
+
+/// <summary>What a character may do is told by its name (batting, training) and its tag (sides, seats, stands).</summary>
+public sealed class NameAndTagTests
+{
+    private static void Rename(Engine.Runtime runtime, string name, string? newName = null, string? tag = null)
+    {
+        var obj = runtime.AllObjects().Single(o => o.Name == name);
+        obj.Name = newName ?? obj.Name;
+        obj.Tag = tag ?? obj.Tag;
+    }
+
+    [Fact]
+    public void A_player_not_named_characterN_takes_a_side_but_never_bats() => CharacterHost.Play(
+        "SportScene",
+        "drag visitor/Touch to 790 450 / wait 1.5 / expect not parent visitor baseball / expect collider-on baseball"
+        + " / drag visitor/Touch to 1140 450 / wait 1.5 / expect parent visitor Side1",
+        r => Rename(r, "character1", newName: "visitor"));
+
+    [Fact]
+    public void A_player_not_named_characterN_never_trains() => CharacterHost.Play(
+        "Training",
+        "drag visitor/Touch to 460 300 / frames 30 / expect active visitor / expect inactive trainingcharacter1",
+        r => Rename(r, "character1", newName: "visitor"));
+
+    [Fact]
+    public void A_characterN_without_the_tag_bats_but_takes_no_side() => CharacterHost.Play(
+        "SportScene",
+        "drag character2/Touch to 1390 450 / wait 1.5 / expect not parent character2 Side2 / expect collider-on Side2"
+        + " / drag character2/Touch to 790 450 / wait 1.5 / expect parent character2 baseball",
+        r => Rename(r, "character2", tag: "Untagged"));
+
+    [Fact]
+    public void A_characterN_without_the_tag_trains() => CharacterHost.Play(
+        "Training",
+        "drag character3/Touch to 460 300 / frames 30 / expect inactive character3 / expect active trainingcharacter3",
+        r => Rename(r, "character3", tag: "Untagged"));
+
+    [Fact]
+    public void A_characterN_without_the_tag_takes_no_seat() => CharacterHost.Play(
+        CharacterHost.Briefing,
+        "drag character7/Touch to 765 420 / wait 1.5 / expect not parent character7 chair3 / expect collider-on chair3",
+        r => Rename(r, "character7", tag: "Untagged"));
+}

@@ -8,7 +8,7 @@ namespace Game.Content.Characters;
 /// The first floor's briefing corner: five chairs and the spinning sixth, the step on chair 2
 /// where a character stands ("Chair2"), six standing spots, the bunk ("open bed", its foot end
 /// "chair1" a seat on the bunk's edge), the grid screen with its on and off knobs, and the seven.
-/// Laid out in stage pixels from <paramref name="left"/>, 700 px wide, floor at 640.
+/// Laid out in stage pixels from <paramref name="left"/>, 810 px wide, floor at 640.
 /// </summary>
 public static class BriefingCorner
 {
@@ -29,26 +29,26 @@ public static class BriefingCorner
 
         // The stands: a row of podiums along the back; a character stands 117 px above a stand's middle.
         var stands = Enumerable.Range(1, 6).Select(n =>
-            canvas.Add($"stand{n}").OnStage(x(-30 + (n * 70)), 390).Sprite("characters/stand", 100, 80).NoHit().Collider(90f, 40f, sensor: true).Object).ToArray();
+            canvas.Add($"stand{n}").OnStage(x(-30 + (n * 70)), 390).Sprite("characters/stand", 100, 80).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
 
         // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
-        var bed = canvas.Add("open bed").OnStage(x(140), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
+        var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
             .Animator(Motion.Still("still"), Motion.Once("fluff", Motion.Stretch("", (0f, 1f, 1f, Engine.Animation.Ease.OutBack), (0.15f, 1.05f, 0.92f, Engine.Animation.Ease.OutBack), (0.4f, 1f, 1f, Engine.Animation.Ease.Linear))));
         bed.Button(() => bed.Get<Engine.Animation.Animator>().Play("fluff"), tap.Play);
-        canvas.Add("chair1").OnStage(x(245), 585).Collider(60f, 40f, sensor: true);
+        canvas.Add("chair1").OnStage(x(225), 585).Collider(60f, 40f, sensor: true);
 
         var chairs = new GameObject[12];
         chairs[0] = bed;
         for (var n = 2; n <= 5; n++)
         {
-            chairs[n - 1] = canvas.Add($"chair{n}").OnStage(x(250 + ((n - 2) * 85)), 550).Sprite("characters/chair", 110, 180).NoHit().Collider(80f, 30f, sensor: true).Object;
+            chairs[n - 1] = canvas.Add($"chair{n}").OnStage(x(320 + ((n - 2) * 85)), 550).Sprite("characters/chair", 110, 180).NoHit().Collider(50f, 30f, sensor: true).Object;
         }
 
-        canvas.Add("Chair2").OnStage(x(232), 466).Collider(70f, 20f, sensor: true);
-        var circle = canvas.Add("circle").OnStage(x(610), 560).Sprite("characters/swirl", 150, 150).NoHit().Animator(CharacterMotion.Spin());
+        canvas.Add("Chair2").OnStage(x(290), 466).Collider(24f, 20f, sensor: true);
+        var circle = canvas.Add("circle").OnStage(x(680), 560).Sprite("characters/swirl", 150, 150).NoHit().Animator(CharacterMotion.Spin());
         circle.Get<Engine.Animation.Animator>().Enabled = false;
-        canvas.Add("Chair6Base").OnStage(x(610), 612).Sprite("characters/chair_base", 120, 60).NoHit();
-        chairs[5] = canvas.Add("chair6").OnStage(x(610), 540).Sprite("characters/chair_spin", 110, 200).NoHit().Collider(80f, 30f, sensor: true, offsetY: 28f).Object;
+        canvas.Add("Chair6Base").OnStage(x(680), 612).Sprite("characters/chair_base", 120, 60).NoHit();
+        chairs[5] = canvas.Add("chair6").OnStage(x(680), 540).Sprite("characters/chair_spin", 110, 200).NoHit().Collider(50f, 30f, sensor: true, offsetY: 28f).Object;
         for (var i = 0; i < 6; i++)
         {
             chairs[6 + i] = stands[i];
@@ -64,7 +64,7 @@ public static class BriefingCorner
             btn = btn,
             circle = circle,
             chair = chairs,
-            Starts = Enumerable.Range(0, 7).Select(_ => (x(700) - 720f, 360f - (FloorTop - PoseFrame.Legs))).ToArray(),
+            Starts = Enumerable.Range(0, 7).Select(_ => (x(770) - 720f, 360f - (FloorTop - PoseFrame.Legs))).ToArray(),
         };
         var cast = places.AddCast(canvas);
 
@@ -80,7 +80,7 @@ public static class BriefingCorner
             stands[i].Require<Engine.Physics.BoxCollider>().Enabled = false;
         }
 
-        canvas.Add("BlanketOver").OnStage(x(160), 585).Sprite("characters/blanket", 170, 40).NoHit();
+        canvas.Add("BlanketOver").OnStage(x(150), 585).Sprite("characters/blanket", 170, 40).NoHit();
 
         var rig = cast[0].Require<Game.Scenes.Characters.Characters>();
         grid1.Button(rig.OnBtnGrid1, switchOn.Play);

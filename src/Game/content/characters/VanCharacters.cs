@@ -7,7 +7,7 @@ namespace Game.Content.Characters;
 /// The van's passengers at the station's front. They wait on the pavement beside the van; with its
 /// back door open, one dragged onto a seat rides along, looking out of the van's windows. The
 /// spelling of each name picks its seat: "Vancharacter" 1, 4 and 6 take "col1" or one of the two
-/// places at the back ("CHARACERCOL1back", "CHARACERCOL2back"), "VanCharacter" 2 and 5 take "col2",
+/// places at the back, the step and the roof rack ("CHARACERCOL1back", "CHARACERCOL2back"), "VanCharacter" 2 and 5 take "col2",
 /// "VancharacteR" 3 and 7 take "col5". A tap on a face in a window lets that passenger out again.
 /// </summary>
 public static class VanCharacters
@@ -28,7 +28,7 @@ public static class VanCharacters
 
         var body = new ObjectBuilder(van);
         body.Add("CHARACERCOL1back").At(-250f, -30f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true);
-        body.Add("CHARACERCOL2back").At(-250f, 60f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true);
+        body.Add("CHARACERCOL2back").At(-140f, 150f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true);
 
         var windows = Cast.All.Select(look =>
         {
