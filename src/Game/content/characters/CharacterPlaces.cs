@@ -46,7 +46,7 @@ public sealed class CharacterPlaces
     /// </summary>
     public GameObject[] AddCast(ObjectBuilder canvas)
     {
-        var elsewhere = canvas.Add("Elsewhere").Inactive();
+        var elsewhere = canvas.Add("Elsewhere").At(-5000f, 0f).Inactive();
         Parent ??= canvas.Add("Characters").Object;
         gird ??= elsewhere.Add("gird").Animator(Still("grid1"), Still("grid2"));
         btn ??= elsewhere.Add("btn");
@@ -62,8 +62,8 @@ public sealed class CharacterPlaces
         baseballbat ??= parent1.Runtime.CreateObject("baseball bat", parent1);
         baseball ??= Slot(elsewhere, "no baseball");
         cricket ??= Slot(elsewhere, "no cricket");
-        ball1 ??= elsewhere.Add("ball1").Button();
-        ball2 ??= elsewhere.Add("ball2").Button();
+        ball1 ??= elsewhere.Add("ball1").Size(100f, 100f).Button();
+        ball2 ??= elsewhere.Add("ball2").Size(100f, 100f).Button();
         trainingcharacter ??= Enumerable.Range(1, 7).Select(n => elsewhere.Add($"no training {n}").Object).ToArray();
         chair ??= Enumerable.Range(1, 12).Select(n => Slot(elsewhere, $"no chair {n}")).ToArray();
         rackets ??= Enumerable.Range(1, 7).Select(n => elsewhere.Add($"no racket {n}").Object).ToArray();
@@ -82,7 +82,8 @@ public sealed class CharacterPlaces
             var figure = Figures.Character(new ObjectBuilder(Parent), look, $"character{look.Number}", sits: false);
             figure.Object.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
             var giggle = Figures.Voice(sounds, $"giggle {look.Number}", "giggle", look);
-            new ObjectBuilder(figure.Object).Tag("Player").Button(() => figure.Object.Require<Animator>().Play("wiggle"), giggle.Play);
+            new ObjectBuilder(figure.Object).Tag("Player");
+            new ObjectBuilder(figure.Object.FindChild(Figures.TouchName)!).Button(() => figure.Object.Require<Animator>().Play("wiggle"), giggle.Play);
             return figure;
         }).ToArray();
 
@@ -135,7 +136,7 @@ public sealed class CharacterPlaces
         canvas.Add("Floor").OnStage(720, top + 40f).Collider(1600f, 80f);
 
     private static GameObject Slot(ObjectBuilder parent, string name) =>
-        parent.Add(name).Collider(10f, 10f, sensor: true).Button().Object;
+        parent.Add(name).Size(100f, 100f).Collider(10f, 10f, sensor: true).Button().Object;
 
     private static Engine.Audio.AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
         sounds.Add(name).Audio(SoundBank.Shared.Get(clip)).Get<Engine.Audio.AudioSource>();

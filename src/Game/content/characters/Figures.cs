@@ -25,6 +25,9 @@ public static class Figures
     public const string SittingName = "Sitting";
     public const string TouchName = "Touch";
 
+    /// <summary>The smallest a character's tap area is, in stage pixels.</summary>
+    public const float MinimumTouch = 84f;
+
     /// <summary>
     /// A character to drag, in figure units (shown at a tenth of them: scale 0.1 under a stage-pixel parent).
     /// Its own collider is solid, from its soles to the top of its head, so it stands on floors.
@@ -41,7 +44,9 @@ public static class Figures
         obj.Object.LocalScale = new Vector3(scale, scale, scale);
 
         // Taps and drags land on the body's own shape, not on the pictures' empty corners.
-        obj.Add(TouchName).At(0f, (top + bottom) / 2f).Panel(Color.White.WithAlpha(0f), width, top - bottom);
+        // At least 84 stage pixels either way, however small the character is shown.
+        var least = MinimumTouch / scale;
+        obj.Add(TouchName).At(0f, (top + bottom) / 2f).Panel(Color.White.WithAlpha(0f), MathF.Max(width, least), MathF.Max(top - bottom, least));
         var standing = Picture(obj, StandingName, look, Pose.Stand);
         var sitting = Picture(obj, SittingName, look, Pose.Sit);
         if (!sits)
@@ -62,14 +67,15 @@ public static class Figures
         return new Draggable(obj, standing, sitting, grip);
     }
 
-    /// <summary>A picture of the character in one pose, sized for a stage-pixel parent.</summary>
-    public static ObjectBuilder Figure(ObjectBuilder parent, Look look, Pose pose, string name)
+    /// <summary>A picture of the character in one pose, sized for a stage-pixel parent; <paramref name="shownAt"/> is the scale it will be shown at there.</summary>
+    public static ObjectBuilder Figure(ObjectBuilder parent, Look look, Pose pose, string name, float shownAt = 1f)
     {
         var figure = parent.Add(name);
         figure.Object.LocalScale = new Vector3(1f / PoseFrame.FigureUnits, 1f / PoseFrame.FigureUnits, 1f / PoseFrame.FigureUnits);
         var offset = PoseFrame.Offset(pose);
         var size = PoseFrame.Size(pose);
-        figure.Add(TouchName).At(offset.X, offset.Y).Panel(Color.White.WithAlpha(0f), size.X, size.Y);
+        var least = MinimumTouch * PoseFrame.FigureUnits / shownAt;
+        figure.Add(TouchName).At(offset.X, offset.Y).Panel(Color.White.WithAlpha(0f), MathF.Max(size.X, least), MathF.Max(size.Y, least));
         Picture(figure, "Picture", look, pose);
         return figure;
     }

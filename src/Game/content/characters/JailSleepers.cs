@@ -17,7 +17,7 @@ public static class JailSleepers
     {
         var bunk = new ObjectBuilder(bed);
         var sleepers = Cast.All.Select(look =>
-            Figures.Figure(bunk, look, Pose.Sleep, $"sleeper{look.Number}")
+            Figures.Figure(bunk, look, Pose.Sleep, $"sleeper{look.Number}", shownAt: SleeperScale)
                 .At(-150f + ((look.Number - 1) * 48f), 34f + (look.Number % 2 * 6f)).Inactive().Object).ToArray();
         foreach (var sleeper in sleepers)
         {

@@ -43,8 +43,8 @@ public static class PlaceCharacters
             body.BodyType = BodyType.Kinematic;
             body.GravityScale = 0f;
             var giggle = Figures.Voice(sounds, $"giggle {look.Number}", "giggle", look);
+            new ObjectBuilder(figure.Object.FindChild(Figures.TouchName)!).Button(() => figure.Object.Require<Animator>().Play("wiggle"), giggle.Play);
             new ObjectBuilder(figure.Object)
-                .Button(() => figure.Object.Require<Animator>().Play("wiggle"), giggle.Play)
                 .Controller(new Characters1 { trainingcharacter = figures, col1 = col1, col2 = col2, bed = bed })
                 .Controller(new CharacterSounds
                 {
@@ -59,7 +59,7 @@ public static class PlaceCharacters
 
             // The figure in the place, tapped, gets out again: the character is back where it stood
             // and the seats it had taken are free.
-            new ObjectBuilder(figures[look.Number - 1]).Button(
+            new ObjectBuilder(figures[look.Number - 1].FindChild(Figures.TouchName)!).Button(
                 () => figures[look.Number - 1].SetActive(false),
                 () => figure.Object.SetActive(true),
                 () => col1.SetActive(true),

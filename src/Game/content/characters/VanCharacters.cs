@@ -32,7 +32,7 @@ public static class VanCharacters
 
         var windows = Cast.All.Select(look =>
         {
-            var figure = Figures.Figure(body, look, Pose.Van, $"passenger{look.Number}").At(-120f + ((look.Number - 1) * 40f), 52f).Inactive();
+            var figure = Figures.Figure(body, look, Pose.Van, $"passenger{look.Number}", shownAt: 0.32f).At(-120f + ((look.Number - 1) * 40f), 52f).Inactive();
             figure.Object.LocalScale *= 0.32f;
             return figure.Object;
         }).ToArray();
