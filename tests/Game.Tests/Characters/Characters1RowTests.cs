@@ -50,3 +50,13 @@ public sealed class Characters1RowTests
         "OutDoor",
         OpenVan + $"press {name}/Touch / move 900 300 / move {seat} / frames 2 / expect active {name} / expect active col1 / expect active col2 / release");
 }
+
+/// <summary>A passenger let out again stands where it stood at the start, whatever the finger did after it climbed in.</summary>
+public sealed class Characters1HomeTests
+{
+    [Fact]
+    public void The_rest_of_the_drag_does_not_carry_the_hidden_character_off() => CharacterHost.Play(
+        "OutDoor",
+        "click LAYER / wait 1 / expect world Vancharacter1 -2.375 -3 / press Vancharacter1/Touch / move 900 500 / move CHARACERCOL1back / move 700 300 / release"
+        + " / click passenger1/Touch / expect active Vancharacter1 / expect world Vancharacter1 -2.375 -3 / expect inactive passenger1");
+}

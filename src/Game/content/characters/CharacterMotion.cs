@@ -21,11 +21,20 @@ public static class CharacterMotion
         "rally",
         Move("", (0f, fromX, y, Ease.Out), (0.35f, (fromX + toX) / 2f, y + 40f, Ease.In), (0.7f, toX, y, Ease.Out), (1.05f, (fromX + toX) / 2f, y + 40f, Ease.In), (1.4f, fromX, y, Ease.Linear)));
 
-    /// <summary>A character running the course: out along the track and back, bobbing, for the five seconds it is gone.</summary>
-    public static AnimationClip Run(float fromX, float toX, float y) => Looping(
+    /// <summary>
+    /// A character running the course for the five seconds it is gone: along the track, a jump
+    /// through the hoop, and back, twice. Positions are the canvas's pixels of the track's points.
+    /// </summary>
+    public static AnimationClip Run(float startX, float hoopX, float groundY, float hoopY) => Looping(
         "run",
-        Move("", (0f, fromX, y, Ease.InOut), (0.5f, (fromX + toX) / 2f, y + 14f, Ease.InOut), (1.25f, toX, y, Ease.InOut), (2f, (fromX + toX) / 2f, y + 14f, Ease.InOut), (2.5f, fromX, y, Ease.InOut)),
-        Stretch("", (0f, 0.1f, 0.1f, Ease.InOut), (1.24f, 0.1f, 0.1f, Ease.Step), (1.25f, -0.1f, 0.1f, Ease.Step), (2.49f, -0.1f, 0.1f, Ease.Step), (2.5f, 0.1f, 0.1f, Ease.Step)));
+        Move(
+            "",
+            (0f, startX, groundY, Ease.InOut),
+            (1f, hoopX - 70f, groundY, Ease.Out),
+            (1.3f, hoopX, hoopY, Ease.In),
+            (1.6f, hoopX + 50f, groundY, Ease.InOut),
+            (2.5f, startX, groundY, Ease.Linear)),
+        Stretch("", (0f, 0.1f, 0.1f, Ease.Step), (1.6f, -0.1f, 0.1f, Ease.Step), (2.5f, 0.1f, 0.1f, Ease.Step)));
 
     /// <summary>A ball pitched or bowled: off its tee towards the batter and back, with the bat's swing in the batter's hand.</summary>
     public static AnimationClip[] Pitch(float towardsX) =>

@@ -11,6 +11,7 @@ namespace Game.Content.Characters;
 public static class TrainingSpot
 {
     private const float FloorTop = 640f;
+    private const float HoopX = 460f;
 
     // The characters' layer: the row that training returns them to, 111 px below its pivot, stands on the floor.
     private const float LineLeft = 70f;
@@ -19,22 +20,32 @@ public static class TrainingSpot
     public static GameObject[] Add(ObjectBuilder canvas)
     {
         CharacterPlaces.Floor(canvas, FloorTop);
-        canvas.Add("Hoop").OnStage(460, 400).Sprite("characters/hoop", 130, 260).NoHit();
-        canvas.Add("Training Character").OnStage(460, 335).Collider(110f, 110f, sensor: true);
+        canvas.Add("Hoop").OnStage(HoopX, 400).Sprite("characters/hoop", 130, 260).NoHit();
+        canvas.Add("Training Character").OnStage(HoopX, 335).Collider(110f, 110f, sensor: true);
 
-        var runners = Cast.All.Select(look =>
-        {
-            var runner = Figures.Figure(canvas, look, Pose.Run, $"trainingcharacter{look.Number}").OnStage(60, FloorTop - PoseFrame.Legs)
-                .Animator(CharacterMotion.Run(60f - 720f + (look.Number * 8f), 500f - 720f, 360f - (FloorTop - PoseFrame.Legs)));
-            return runner.Inactive().Object;
-        }).ToArray();
+        var line = canvas.Add("Characters").OnStage(LineLeft, LineTop).Object;
+
+        // The runners are drawn in front of the waiting line, so a child sees who is training.
+        var runners = canvas.Add("Runners");
+        var ground = 360f - (FloorTop - PoseFrame.Legs);
+        var trainingcharacter = Cast.All.Select(look =>
+            Figures.Figure(runners, look, Pose.Run, $"trainingcharacter{look.Number}").OnStage(60, FloorTop - PoseFrame.Legs)
+                .Animator(CharacterMotion.Run(60f - 720f + (look.Number * 10f), HoopX - 720f, ground, 360f - 380f)).Inactive().Object).ToArray();
 
         var places = new CharacterPlaces
         {
-            Parent = canvas.Add("Characters").OnStage(LineLeft, LineTop).Object,
-            trainingcharacter = runners,
+            Parent = line,
+            trainingcharacter = trainingcharacter,
             Starts = [(0f, -111f), (100f, -111f), (150f, -111f), (200f, -111f), (250f, -111f), (300f, -111f), (50f, -111f)],
         };
-        return places.AddCast(canvas);
+        var cast = places.AddCast(canvas);
+        runners.Object.SetAsLastSibling();
+        foreach (var runner in trainingcharacter)
+        {
+            // Running past, they are not in the way of a finger reaching for the line behind.
+            new ObjectBuilder(runner.FindChild(Figures.TouchName)!).NoHit();
+        }
+
+        return cast;
     }
 }

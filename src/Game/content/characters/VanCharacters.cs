@@ -13,6 +13,7 @@ namespace Game.Content.Characters;
 public static class VanCharacters
 {
     private const float PassengerScale = 0.075f;
+    private const float WindowScale = 0.42f;
 
     /// <summary>Adds the seven, their window figures and the back places to the front's canvas, whose van already has its seats.</summary>
     public static GameObject[] Add(ObjectBuilder canvas)
@@ -28,12 +29,12 @@ public static class VanCharacters
 
         var body = new ObjectBuilder(van);
         body.Add("CHARACERCOL1back").At(-250f, -30f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true);
-        body.Add("CHARACERCOL2back").At(-140f, 150f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true);
+        body.Add("CHARACERCOL2back").At(-140f, 126f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true);
 
         var windows = Cast.All.Select(look =>
         {
-            var figure = Figures.Figure(body, look, Pose.Van, $"passenger{look.Number}", shownAt: 0.32f).At(-120f + ((look.Number - 1) * 40f), 52f).Inactive();
-            figure.Object.LocalScale *= 0.32f;
+            var figure = Figures.Figure(body, look, Pose.Van, $"passenger{look.Number}", shownAt: WindowScale).At(-126f + ((look.Number - 1) * 42f), 40f).Inactive();
+            figure.Object.LocalScale *= WindowScale;
             return figure.Object;
         }).ToArray();
 

@@ -32,8 +32,17 @@ public sealed class Characters1 : Controller, IDragHandler
     {
     }
 
-    public void OnDrag(PointerEventData data) =>
+    public void OnDrag(PointerEventData data)
+    {
+        // Gone into its place, the character is hidden at home; the rest of the finger's drag
+        // must not carry it off, or it would come back out wherever the finger was lifted.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
         GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
+    }
 
     public void OnEndDrag(PointerEventData data)
     {
