@@ -35,8 +35,8 @@ public static class SportsSpots
         var ball1 = Ball(canvas, "ball1", 880, 420, "characters/ball_baseball", -80f, baseballbat, crack);
         var ball2 = Ball(canvas, "ball2", 1050, 420, "characters/ball_cricket", -80f, bat, crack);
 
-        canvas.Add("Rack").OnStage(1265, 200).Sprite("characters/rack", 300, 30).NoHit();
-        var rackets = Enumerable.Range(0, 7).Select(i => canvas.Add($"loose racket{i + 1}").OnStage(1145 + (i * 40), 235).Sprite("characters/racket", 40, 60).NoHit().Object).ToArray();
+        canvas.Add("Rack").OnStage(1265, 395).Sprite("characters/rack", 200, 24).NoHit();
+        var rackets = Enumerable.Range(0, 7).Select(i => canvas.Add($"loose racket{i + 1}").OnStage(1190 + (i * 25), 428).Sprite("characters/racket", 40, 60).NoHit().Object).ToArray();
         canvas.Add("Table").OnStage(1265, 585).Sprite("characters/table", 170, 110).NoHit();
         var racket = canvas.Add("racket").OnStage(1265, 560).Sprite("characters/net", 40, 50).NoHit().Inactive();
         var side1 = canvas.Add("Side1").OnStage(1140, 620).Sprite("characters/spot", 110, 40).NoHit().Collider(100f, 40f, sensor: true);
