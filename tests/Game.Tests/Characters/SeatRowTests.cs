@@ -49,7 +49,7 @@ public sealed class SeatRowTests
     [InlineData(6)]
     public void A_character_taken_off_its_stand_reopens_it_and_another_takes_it(int n)
     {
-        var x = 360 + (-30 + (n * 70));
+        var x = 360 + (-40 + (n * 80));
         CharacterHost.Play(
             Corner,
             $"expect parent character{n} stand{n} / expect collider-off stand{n} / press character{n}/Touch / move 700 250 / move 1200 250 / expect collider-on stand{n} / release"

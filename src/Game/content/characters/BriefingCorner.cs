@@ -23,13 +23,13 @@ public static class BriefingCorner
         var switchOff = sounds.Add("screen off").Audio(SoundBank.Shared.Get("switch-off")).Get<Engine.Audio.AudioSource>();
         CharacterPlaces.Floor(canvas, FloorTop);
 
-        var gird = canvas.Add("gird").OnStage(x(580), 230).Sprite("characters/grid", 240, 150).NoHit().Animator(CharacterMotion.Grid());
+        var gird = canvas.Add("gird").OnStage(x(640), 230).Sprite("characters/grid", 240, 150).NoHit().Animator(CharacterMotion.Grid());
         gird.Add("map").Sprite("characters/grid_map", 204, 114).NoHit().Tint(Color.White.WithAlpha(0f));
-        var btn = canvas.Add("btn").OnStage(x(580), 230).Sprite("characters/grid_map", 204, 114).NoHit().Inactive();
+        var btn = canvas.Add("btn").OnStage(x(640), 230).Sprite("characters/grid_map", 204, 114).NoHit().Inactive();
 
         // The stands: a row of podiums along the back; a character stands 117 px above a stand's middle.
         var stands = Enumerable.Range(1, 6).Select(n =>
-            canvas.Add($"stand{n}").OnStage(x(-30 + (n * 70)), 390).Sprite("characters/stand", 100, 80).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
+            canvas.Add($"stand{n}").OnStage(x(-40 + (n * 80)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
 
         // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
         var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
@@ -54,8 +54,8 @@ public static class BriefingCorner
             chairs[6 + i] = stands[i];
         }
 
-        var grid1 = canvas.Add("grid on").OnStage(x(480), 330).Sprite("characters/btn_grid_on", 90, 90);
-        var grid2 = canvas.Add("grid off").OnStage(x(680), 330).Sprite("characters/btn_grid_off", 90, 90);
+        var grid1 = canvas.Add("grid on").OnStage(x(560), 330).Sprite("characters/btn_grid_on", 90, 90);
+        var grid2 = canvas.Add("grid off").OnStage(x(720), 330).Sprite("characters/btn_grid_off", 90, 90);
 
         var places = new CharacterPlaces
         {
