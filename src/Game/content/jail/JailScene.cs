@@ -4,6 +4,7 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
+using Game.Content.Characters;
 using Game.Content.Sound;
 using Game.Scenes.Jail;
 
@@ -111,6 +112,9 @@ public static class JailScene
             c.water = splash.Get<ParticleEmitter>();
             c.cammode = radio.Get<AudioSource>();
         }
+
+        // The sleepy ones stand along the floor and are put to bed on the mattress.
+        JailSleepers.Add(canvas, openbed);
 
         // Last on the canvas, so the axe is drawn over everything it is dragged across. Its holder
         // sits on the crack, so the axe's way back, (-155, 32), is just left of the hole.

@@ -81,6 +81,7 @@ public static class OutDoorScene
             c.star2 = star2;
         });
 
+        Game.Content.Characters.VanCharacters.Add(canvas);
         SceneChrome.Add(runtime, SceneNames.OutDoor);
     }
 

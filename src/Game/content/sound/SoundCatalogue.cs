@@ -76,5 +76,11 @@ public static class SoundCatalogue
         new("helicopter-liftoff", SoundKind.Effect, "The helicopter's rotor swelling as it lifts off the pad", SoundRecipes.HelicopterLiftOff),
         new("helicopter-landing", SoundKind.Effect, "The helicopter's rotor dying down as it settles on the pad", SoundRecipes.HelicopterLanding),
         new("not-yet", SoundKind.Tap, "A switch that cannot work yet, such as the flight button before both wings run", SoundRecipes.NotYet),
+
+        // The seven characters (briefing corner, sports room, training ground, jail bunk, van).
+        new("hup", SoundKind.Tap, "A character picked up by a finger; each character's source has its own pitch", SoundRecipes.Hup),
+        new("giggle", SoundKind.Tap, "A character tapped without being dragged", SoundRecipes.Giggle),
+        new("yawn", SoundKind.Effect, "A character lying down on a bunk", SoundRecipes.Yawn),
+        new("whistle", SoundKind.Tap, "The coach's whistle as a character starts the training course", SoundRecipes.Whistle),
     ];
 }

@@ -5,6 +5,7 @@ using Engine.Content;
 using Engine.Core;
 using Game.Content.Feeding;
 using Game.Content.Shell;
+using Game.Content.Characters;
 using Game.Content.Sound;
 using Game.Scenes.Sports;
 using Game.Shell;
@@ -34,6 +35,9 @@ public static class SportScene
         Football(canvas);
         Batting(canvas);
         SisterApp(canvas, store, gate);
+
+        // The right half is the characters': the batting spots and the racket game.
+        SportsSpots.Add(canvas);
 
         // The food is carried about, so it is built last and drawn over every toy it is let go on.
         SnackCorner.Build(canvas, 400f, 445f);

@@ -4,6 +4,7 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
+using Game.Content.Characters;
 using Game.Content.Sound;
 using Game.Scenes.Training;
 
@@ -118,6 +119,9 @@ public static class TrainingScene
             guns.leaf1 = leaf1.Get<ParticleEmitter>();
             guns.leaf2 = leaf2.Get<ParticleEmitter>();
         }
+
+        // The left part is the characters' course: one dropped on the training figure runs it.
+        TrainingSpot.Add(canvas);
 
         SceneChrome.Add(runtime, SceneNames.Training);
     }

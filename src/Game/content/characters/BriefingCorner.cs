@@ -1,0 +1,90 @@
+using Engine.Content;
+using Engine.Core;
+using Game.Content.Sound;
+
+namespace Game.Content.Characters;
+
+/// <summary>
+/// The first floor's briefing corner: five chairs and the spinning sixth, the step on chair 2
+/// where a character stands ("Chair2"), six standing spots, the bunk ("open bed", its foot end
+/// "chair1" a seat on the bunk's edge), the grid screen with its on and off knobs, and the seven.
+/// Laid out in stage pixels from <paramref name="left"/>, 810 px wide, floor at 640.
+/// </summary>
+public static class BriefingCorner
+{
+    private const float FloorTop = 640f;
+
+    public static GameObject[] Add(ObjectBuilder canvas, float left = 20f)
+    {
+        var x = (float dx) => left + dx;
+        var sounds = canvas.Add("Briefing sounds");
+        var tap = sounds.Add("tap").Audio(SoundBank.Shared.Get("play")).Get<Engine.Audio.AudioSource>();
+        var switchOn = sounds.Add("screen on").Audio(SoundBank.Shared.Get("switch-on")).Get<Engine.Audio.AudioSource>();
+        var switchOff = sounds.Add("screen off").Audio(SoundBank.Shared.Get("switch-off")).Get<Engine.Audio.AudioSource>();
+        CharacterPlaces.Floor(canvas, FloorTop);
+
+        var gird = canvas.Add("gird").OnStage(x(640), 230).Sprite("characters/grid", 240, 150).NoHit().Animator(CharacterMotion.Grid());
+        gird.Add("map").Sprite("characters/grid_map", 204, 114).NoHit().Tint(Color.White.WithAlpha(0f));
+        var btn = canvas.Add("btn").OnStage(x(640), 230).Sprite("characters/grid_map", 204, 114).NoHit().Inactive();
+
+        // The stands: a row of podiums along the back; a character stands 117 px above a stand's middle.
+        var stands = Enumerable.Range(1, 6).Select(n =>
+            canvas.Add($"stand{n}").OnStage(x(-40 + (n * 80)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
+
+        // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
+        var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
+            .Animator(Motion.Still("still"), Motion.Once("fluff", Motion.Stretch("", (0f, 1f, 1f, Engine.Animation.Ease.OutBack), (0.15f, 1.05f, 0.92f, Engine.Animation.Ease.OutBack), (0.4f, 1f, 1f, Engine.Animation.Ease.Linear))));
+        bed.Button(() => bed.Get<Engine.Animation.Animator>().Play("fluff"), tap.Play);
+        canvas.Add("chair1").OnStage(x(225), 585).Collider(60f, 40f, sensor: true);
+
+        var chairs = new GameObject[12];
+        chairs[0] = bed;
+        for (var n = 2; n <= 5; n++)
+        {
+            chairs[n - 1] = canvas.Add($"chair{n}").OnStage(x(320 + ((n - 2) * 85)), 550).Sprite("characters/chair", 110, 180).NoHit().Collider(50f, 30f, sensor: true).Object;
+        }
+
+        canvas.Add("Chair2").OnStage(x(290), 466).Collider(24f, 20f, sensor: true);
+        var circle = canvas.Add("circle").OnStage(x(680), 560).Sprite("characters/swirl", 150, 150).NoHit().Animator(CharacterMotion.Spin());
+        circle.Get<Engine.Animation.Animator>().Enabled = false;
+        canvas.Add("Chair6Base").OnStage(x(680), 612).Sprite("characters/chair_base", 120, 60).NoHit();
+        chairs[5] = canvas.Add("chair6").OnStage(x(680), 540).Sprite("characters/chair_spin", 110, 200).NoHit().Collider(50f, 30f, sensor: true, offsetY: 28f).Object;
+        for (var i = 0; i < 6; i++)
+        {
+            chairs[6 + i] = stands[i];
+        }
+
+        var grid1 = canvas.Add("grid on").OnStage(x(560), 330).Sprite("characters/btn_grid_on", 90, 90);
+        var grid2 = canvas.Add("grid off").OnStage(x(720), 330).Sprite("characters/btn_grid_off", 90, 90);
+
+        var places = new CharacterPlaces
+        {
+            Parent = canvas.Add("Characters").Object,
+            gird = gird,
+            btn = btn,
+            circle = circle,
+            chair = chairs,
+            Starts = Enumerable.Range(0, 7).Select(_ => (x(770) - 720f, 360f - (FloorTop - PoseFrame.Legs))).ToArray(),
+        };
+        var cast = places.AddCast(canvas);
+
+        // Six of them start on the stands, as a drop on a stand would leave them; the seventh by the spinning chair.
+        for (var i = 0; i < 6; i++)
+        {
+            cast[i].SetParent(stands[i]);
+            cast[i].LocalPosition = new System.Numerics.Vector3(0f, 117f, 0f);
+            cast[i].LocalScale = new System.Numerics.Vector3(0.09586925f, 0.09586925f, 0.09586925f);
+            cast[i].Require<Engine.Physics.RigidBody>().BodyType = Engine.Physics.BodyType.Kinematic;
+            cast[i].Require<Engine.Physics.RigidBody>().Constraints = Engine.Physics.BodyConstraints.FreezeAll;
+            cast[i].Require<Engine.Physics.BoxCollider>().Enabled = false;
+            stands[i].Require<Engine.Physics.BoxCollider>().Enabled = false;
+        }
+
+        canvas.Add("BlanketOver").OnStage(x(150), 585).Sprite("characters/blanket", 170, 40).NoHit();
+
+        var rig = cast[0].Require<Game.Scenes.Characters.Characters>();
+        grid1.Button(rig.OnBtnGrid1, switchOn.Play);
+        grid2.Button(rig.OnBtnGrid2, switchOff.Play);
+        return cast;
+    }
+}

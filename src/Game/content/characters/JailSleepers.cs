@@ -1,0 +1,42 @@
+using Engine.Content;
+using Engine.Core;
+
+namespace Game.Content.Characters;
+
+/// <summary>
+/// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's floor; one
+/// dragged onto the bunk's mattress ("Back1") is at once asleep there, tucked in. A tap on a
+/// sleeper wakes it and it is back on its feet where it stood.
+/// </summary>
+public static class JailSleepers
+{
+    private const float SleeperScale = 0.6f;
+
+    /// <summary>Adds the seven and their sleeping figures; <paramref name="bed"/> is the bunk (with a collider and a button) that holds "Back1".</summary>
+    public static GameObject[] Add(ObjectBuilder canvas, GameObject bed)
+    {
+        var bunk = new ObjectBuilder(bed);
+        var sleepers = Cast.All.Select(look =>
+            Figures.Figure(bunk, look, Pose.Sleep, $"sleeper{look.Number}", shownAt: SleeperScale)
+                .At(-150f + ((look.Number - 1) * 48f), 34f + (look.Number % 2 * 6f)).Inactive().Object).ToArray();
+        foreach (var sleeper in sleepers)
+        {
+            sleeper.LocalScale *= SleeperScale;
+        }
+
+        // Shown while the bunk is free; a sleeper tucked in puts them away.
+        var blanket = bunk.Add("folded blanket").At(150f, 16f).Sprite("characters/blanket", 110, 30).NoHit();
+        var pillow = bunk.Add("spare pillow").At(-150f, 20f).Sprite("characters/rack", 70, 20).NoHit();
+        var layer = canvas.Add("Sleepers");
+        return PlaceCharacters.Add(
+            layer,
+            canvas.Add("Sleeper sounds"),
+            look => $"Sleepcharacter{look.Number}",
+            look => (-20f + ((look.Number - 1) * 100f), 360f - 560f),
+            0.1f,
+            sleepers,
+            blanket,
+            pillow,
+            bed);
+    }
+}

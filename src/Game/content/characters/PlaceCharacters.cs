@@ -1,0 +1,71 @@
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Core;
+using Engine.Physics;
+using Game.Content.Sound;
+using Game.Scenes.Characters;
+
+namespace Game.Content.Characters;
+
+/// <summary>
+/// Characters that go to one place and vanish into it (<see cref="Characters1"/>): the jail's
+/// sleepers and the van's passengers. Each figure that stands for one in its place answers a tap
+/// by sending the character back out, so no one is ever shut away for good.
+/// </summary>
+public static class PlaceCharacters
+{
+    /// <summary>
+    /// One such character per look, named with its spelling and digit, standing at its place in
+    /// <paramref name="layer"/>, with its figure (element N-1 of <paramref name="figures"/>).
+    /// </summary>
+    public static GameObject[] Add(
+        ObjectBuilder layer,
+        ObjectBuilder sounds,
+        Func<Look, string> name,
+        Func<Look, (float X, float Y)> place,
+        float scale,
+        GameObject[] figures,
+        GameObject col1,
+        GameObject col2,
+        GameObject bed)
+    {
+        var land = sounds.Add("land").Audio(SoundBank.Shared.Get("sit")).Get<AudioSource>();
+        var yawn = sounds.Add("yawn").Audio(SoundBank.Shared.Get("yawn")).Get<AudioSource>();
+        var door = sounds.Add("van door").Audio(SoundBank.Shared.Get("car-door")).Get<AudioSource>();
+        var back = sounds.Add("back out").Audio(SoundBank.Shared.Get("hup")).Get<AudioSource>();
+        return Cast.All.Select(look =>
+        {
+            var (x, y) = place(look);
+            var figure = Figures.Character(layer, look, name(look), scale, sits: false);
+            figure.Object.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
+            var body = figure.Object.Require<RigidBody>();
+            body.BodyType = BodyType.Kinematic;
+            body.GravityScale = 0f;
+            var giggle = Figures.Voice(sounds, $"giggle {look.Number}", "giggle", look);
+            new ObjectBuilder(figure.Object.FindChild(Figures.TouchName)!).Button(() => figure.Object.Require<Animator>().Play("wiggle"), giggle.Play);
+            new ObjectBuilder(figure.Object)
+                .Controller(new Characters1 { trainingcharacter = figures, col1 = col1, col2 = col2, bed = bed })
+                .Controller(new CharacterSounds
+                {
+                    hup = Figures.Voice(sounds, $"hup {look.Number}", "hup", look),
+                    sit = land,
+                    yawn = yawn,
+                    batHit = land,
+                    pong = land,
+                    whistle = land,
+                    vanDoor = door,
+                });
+
+            // The figure in the place, tapped, gets out again: the character is back where it stood
+            // and the seats it had taken are free.
+            new ObjectBuilder(figures[look.Number - 1].FindChild(Figures.TouchName)!).Button(
+                () => figures[look.Number - 1].SetActive(false),
+                () => figure.Object.SetActive(true),
+                () => col1.SetActive(true),
+                () => col2.SetActive(true),
+                back.Play);
+            return figure.Object;
+        }).ToArray();
+    }
+}

@@ -1,0 +1,80 @@
+using Engine.Animation;
+using Engine.Content;
+using Engine.Core;
+using Game.Content.Sound;
+
+namespace Game.Content.Characters;
+
+/// <summary>
+/// The sports room's right half: the spectators' bench where the seven wait, the baseball spot
+/// ("baseball") and the cricket spot ("bat") with their bats leaning beside them and their balls on
+/// tees, and the racket game: a table between "Side1" and "Side2", the loose rackets on the wall,
+/// a racket marker at each side and the ball that flies between the two players.
+/// </summary>
+public static class SportsSpots
+{
+    // parent1's scale: the bats' resting places, 1022 and 1945 of its units along, land beside their spots.
+    private const float BatRackScale = 0.1734f;
+    private const float FloorTop = 640f;
+
+    public static GameObject[] Add(ObjectBuilder canvas)
+    {
+        var sounds = canvas.Add("Sports sounds");
+        var crack = sounds.Add("crack").Audio(SoundBank.Shared.Get("bat-hit")).Get<Engine.Audio.AudioSource>();
+
+        CharacterPlaces.Floor(canvas, FloorTop);
+        canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f);
+
+        var baseball = canvas.Add("baseball").OnStage(790, 620).Sprite("characters/spot", 120, 40).NoHit().Collider(110f, 40f, sensor: true);
+        var cricket = canvas.Add("bat").OnStage(960, 620).Sprite("characters/spot", 120, 40).NoHit().Collider(110f, 40f, sensor: true);
+        var parent1 = canvas.Add("parent1").OnStage(673, 590).Scale(BatRackScale);
+        var baseballbat = parent1.Add("baseball bat").At(1022f, -59f).Sprite("characters/bat_baseball", 60f / BatRackScale, 300f / BatRackScale).NoHit()
+            .Animator(CharacterMotion.Swing());
+        var bat = parent1.Add("cricket bat").At(1945f, -61f).Sprite("characters/bat_cricket", 120f / BatRackScale, 160f / BatRackScale).NoHit()
+            .Animator(CharacterMotion.Swing());
+        var ball1 = Ball(canvas, "ball1", 880, 420, "characters/ball_baseball", -80f, baseballbat, crack);
+        var ball2 = Ball(canvas, "ball2", 1050, 420, "characters/ball_cricket", -80f, bat, crack);
+
+        canvas.Add("Rack").OnStage(1265, 395).Sprite("characters/rack", 200, 24).NoHit();
+        var rackets = Enumerable.Range(0, 7).Select(i => canvas.Add($"loose racket{i + 1}").OnStage(1190 + (i * 25), 428).Sprite("characters/racket", 40, 60).NoHit().Object).ToArray();
+        canvas.Add("Table").OnStage(1265, 585).Sprite("characters/table", 170, 110).NoHit();
+        var racket = canvas.Add("racket").OnStage(1265, 560).Sprite("characters/net", 40, 50).NoHit().Inactive();
+        var side1 = canvas.Add("Side1").OnStage(1140, 620).Sprite("characters/spot", 110, 40).NoHit().Collider(100f, 40f, sensor: true);
+        var side2 = canvas.Add("Side2").OnStage(1390, 620).Sprite("characters/spot", 110, 40).NoHit().Collider(100f, 40f, sensor: true);
+        var item = canvas.Add("item").OnStage(1186, 516).Sprite("characters/racket", 40, 60).NoHit().Inactive();
+        var item1 = canvas.Add("item1").OnStage(1344, 516).Sprite("characters/racket", 40, 60).NoHit().Rotation(20f).Inactive();
+        var mainball = canvas.Add("mainball").OnStage(1200, 500).Sprite("characters/pingball", 24, 24).NoHit()
+            .Animator(CharacterMotion.Rally(1200f - 720f, 1330f - 720f, 360f - 500f)).Inactive();
+
+        var places = new CharacterPlaces
+        {
+            Parent = canvas.Add("Characters").Object,
+            Side1 = side1,
+            Side2 = side2,
+            racket = racket,
+            mainball = mainball,
+            item = item,
+            item1 = item1,
+            bat = bat,
+            baseballbat = baseballbat,
+            baseball = baseball,
+            cricket = cricket,
+            ball1 = ball1,
+            ball2 = ball2,
+            parent1 = parent1,
+            rackets = rackets,
+            Starts = Enumerable.Range(0, 7).Select(i => (780f - 720f + (i * 100f), 360f - 254f)).ToArray(),
+        };
+        return places.AddCast(canvas);
+    }
+
+    // A ball on its tee: its button is switched on only while someone is at the bat. A tap pitches
+    // it at the batter and the bat in the batter's hand swings.
+    private static GameObject Ball(ObjectBuilder canvas, string name, float x, float y, string sprite, float towardsX, GameObject bat, Engine.Audio.AudioSource crack)
+    {
+        var ball = canvas.Add(name).OnStage(x, y).Panel(Color.White.WithAlpha(0f), 90, 90).Animator(CharacterMotion.Pitch(towardsX));
+        ball.Add("Ball").Sprite(sprite, 90, 90).NoHit();
+        ball.Button(() => ball.Get<Animator>().Play("pitch"), () => bat.Require<Animator>().Play("swing"), crack.Play).Disabled();
+        return ball;
+    }
+}

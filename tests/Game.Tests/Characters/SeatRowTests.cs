@@ -1,0 +1,71 @@
+namespace Game.Tests.Characters;
+
+/// <summary>Chairs, the perch, the stands and the bunk of the briefing corner, through the real content.</summary>
+public sealed class SeatRowTests
+{
+    private const string Corner = CharacterHost.Briefing;
+
+    // The corner is laid out from stage x 360: chair2 to chair5 at 680, 765, 850, 935, chair6 at 1040,
+    // the bunk's mattress about 460, its foot end ("chair1") at 585, chair2's perch at 650.
+    public static TheoryData<float, float, string> Seats() => new()
+    {
+        { 700, 0, "chair2" },
+        { 765, 0, "chair3" },
+        { 850, 0, "chair4" },
+        { 935, 0, "chair5" },
+        { 1040, 28, "chair6" },
+        { 585, 0, "open bed" }, // "chair1", the bunk's foot end
+    };
+
+    [Theory]
+    [MemberData(nameof(Seats))]
+    public void A_dropped_character_sits_at_seat_scale_and_closes_the_seat(float x, float localY, string slot) => CharacterHost.Play(
+        Corner,
+        $"drag character7/Touch to {x} 420 / wait 1.5 / expect parent character7 \"{slot}\" / expect local character7 0 {localY} / expect scale character7 0.09586925"
+        + $" / expect active character7/Sitting / expect inactive character7/Standing / expect collider-off \"{slot}\" / expect collider-off character7 / expect played sit 1");
+
+    [Fact]
+    public void The_sixth_chair_spins_while_taken_and_stops_when_left() => CharacterHost.Play(
+        Corner,
+        "expect animator-off circle / drag character7/Touch to 1040 420 / wait 1.5 / expect animator-on circle"
+        + " / press character7/Touch / move 700 200 / move 690 200 / expect animator-off circle / expect collider-on chair6 / release");
+
+    [Fact]
+    public void On_the_perch_the_character_stands_on_chair2() => CharacterHost.Play(
+        Corner,
+        "drag character7/Touch to 650 300 / wait 1.5 / expect parent character7 chair2 / expect local character7 0 0 / expect active character7/Standing / expect scale character7 0.09586925");
+
+    [Fact]
+    public void The_bunk_lays_a_character_down_and_the_first_drag_stands_it_up() => CharacterHost.Play(
+        Corner,
+        "expect enabled \"open bed\" / drag character7/Touch to 440 420 / wait 1.5 / expect parent character7 \"open bed\" / expect rotation character7 90"
+        + " / expect disabled \"open bed\" / expect collider-off \"open bed\" / expect played yawn 1"
+        + " / press character7/Touch / move 700 200 / move 690 200 / expect rotation character7 0 / expect enabled \"open bed\" / expect collider-on \"open bed\""
+        + " / expect scale character7 0.1 / expect active character7/Standing / release");
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_character_taken_off_its_stand_reopens_it_and_another_takes_it(int n)
+    {
+        var x = 360 + (-40 + (n * 80));
+        CharacterHost.Play(
+            Corner,
+            $"expect parent character{n} stand{n} / expect collider-off stand{n} / press character{n}/Touch / move 700 250 / move 1200 250 / expect collider-on stand{n} / release"
+            + $" / frames 90 / drag character7/Touch to {x} 200 / wait 1.5 / expect parent character7 stand{n} / expect local character7 0 117 / expect collider-off stand{n}");
+    }
+
+    [Fact]
+    public void The_bunk_holding_two_reopens_only_when_the_last_one_leaves() => CharacterHost.Play(
+        Corner,
+        "drag character7/Touch to 440 420 / wait 1.5 / expect collider-off \"open bed\" / drag character1/Touch to 585 300 / wait 1.5"
+        + " / expect children \"open bed\" 2 / expect parent character1 \"open bed\" / expect rotation character1 0 / expect active character1/Sitting"
+        + " / press character1/Touch / move 900 250 / move 1200 250 / expect collider-off \"open bed\" / release / frames 60"
+        + " / press character7/Touch / move 900 250 / move 1210 250 / expect collider-on \"open bed\" / expect enabled \"open bed\" / release");
+
+    [Fact]
+    public void The_grid_knobs_play_the_screen_and_show_the_map() => CharacterHost.Play(
+        Corner,
+        "click \"grid on\" / expect state gird grid1 / expect active btn / click \"grid off\" / expect state gird grid2 / expect inactive btn");
+}
