@@ -23,6 +23,7 @@ public static class GameContent
         SceneNames.OutDoor => OutDoorScene.Build,
         SceneNames.Interior => InteriorScene.Build,
         SceneNames.FirstFLoor => FirstFloorScene.Build,
+        SceneNames.CarGarage => Game.Content.Garage.GarageScene.Build,
         _ => r => PlaceholderScene.Build(r, scene),
     };
 
