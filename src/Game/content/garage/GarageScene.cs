@@ -78,15 +78,18 @@ public static class GarageScene
         // ----- the floor: the tyre corner, the jack's spots, the axle stands
         canvas.Add("TyreMat").OnStage(208, 628).Sprite("garage/tyre_mat", 410, 40).NoHit();
         canvas.Add("backcol1").OnStage(208, 570).Size(410, 150).Collider(410, 150, sensor: true);
-        canvas.Add("col1").OnStage(640, 622).Sprite("garage/jack_spot", 110, 34).NoHit().Collider(110, 60, sensor: true);
-        canvas.Add("col2").OnStage(800, 622).Sprite("garage/jack_spot", 110, 34).NoHit().Collider(110, 60, sensor: true);
+        canvas.Add("col1").OnStage(478, 622).Sprite("garage/jack_spot", 110, 34).NoHit().Collider(110, 60, sensor: true);
+        canvas.Add("col2").OnStage(962, 622).Sprite("garage/jack_spot", 110, 34).NoHit().Collider(110, 60, sensor: true);
         canvas.Add("AxleStand1").OnStage(556, 612).Sprite("garage/axle_stand").NoHit();
         canvas.Add("AxleStand2").OnStage(884, 612).Sprite("garage/axle_stand").NoHit();
 
         var car = Car(canvas, garage, out var parts);
 
-        var jack2 = StandingJack(canvas, "jack2", 640f, garage.OnBtnJack1, disabledAtStart: true);
-        var jack3 = StandingJack(canvas, "jack3", 800f, garage.OnBtnJack2, disabledAtStart: false);
+        // Both lowering buttons are bound to the loose jack's own instance, so the jack comes back to
+        // its place by the wall whichever side was lowered.
+        var jackToy = new GarageToy();
+        var jack2 = StandingJack(canvas, "jack2", 478f, jackToy.OnBtnJack1, disabledAtStart: true);
+        var jack3 = StandingJack(canvas, "jack3", 962f, jackToy.OnBtnJack2, disabledAtStart: false);
 
         // ----- what a child carries, drawn over everything else so it never slips behind the car
         var looseLights = new GameObject[3];
@@ -97,7 +100,7 @@ public static class GarageScene
                 .Audio(SoundBank.Shared.Get("snap"));
         }
 
-        var jackHome = canvas.Add("JackHome").OnStage(1120f + 745f, 608f - 199f);
+        var jackHome = canvas.Add("JackHome").OnStage(720f + 745f, 608f - 199f);
         var jack1 = jackHome.Add("jack").At(-745f, -199f).Sprite("garage/jack").Collider(110, 70, sensor: true)
             .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("itemclick"));
 
@@ -179,7 +182,7 @@ public static class GarageScene
             g.doorbtn2 = fanOff;
         });
 
-        Carried(jack1, Wire);
+        Carried(jack1, Wire, toy: jackToy);
         sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() });
         foreach (var tyre in tyres)
         {
@@ -341,10 +344,10 @@ public static class GarageScene
     }
 
     // A thing a finger carries: its own instance, and a sound when it comes back into view.
-    private static void Carried(GameObject obj, Action<GarageToy> wire, bool soundOnShow = true)
+    private static void Carried(GameObject obj, Action<GarageToy> wire, bool soundOnShow = true, GarageToy? toy = null)
     {
         var builder = new ObjectBuilder(obj);
-        builder.Controller(new GarageToy(), wire);
+        builder.Controller(toy ?? new GarageToy(), wire);
         if (soundOnShow)
         {
             builder.Controller(new SoundOnShow { sound = obj.Require<AudioSource>() });
