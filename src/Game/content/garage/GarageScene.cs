@@ -27,7 +27,7 @@ public static class GarageScene
     private static readonly string[] LightArt = ["garage/light_amber", "garage/light_red", "garage/light_blue"];
     private static readonly string[] LooseLightNames = ["light", "red", "blue"];
     private static readonly string[] CarLightNames = ["light1", "red1", "blue1"];
-    private static readonly float[] ShelfX = [510f, 595f, 680f];
+    private static readonly float[] ShelfX = [575f, 660f, 745f];
 
     // The lights' places on the car's roof, in the body's own units (the body is drawn at 0.75).
     private static readonly (float X, float Y)[] RoofPlaces = [(-29.3f, 133.3f), (-32f, 142f), (-32f, 142f)];
@@ -53,13 +53,14 @@ public static class GarageScene
         canvas.Add("Floor").OnStage(720, FloorTop + 20f).Collider(1440, 40);
 
         // ----- the wall: stands, cabinet, shelf, fan, speaker and siren, the way back in
-        var stands = new[] { Stand(canvas, 1, 80f), Stand(canvas, 2, 215f) };
+        canvas.Add("Ledge").OnStage(165, 412).Sprite("garage/shelf", 320, 40).NoHit();
+        var stands = new[] { Stand(canvas, 1, 75f), Stand(canvas, 2, 255f) };
         var (door, doorOpen, doorShut) = Cabinet(canvas, cabinet);
-        canvas.Add("btn1").OnStage(380, 410).Sprite(SceneNames.Icon(SceneNames.Interior), 100, 100).Button(garage.OnBtnClick, Shell.Taps.PlayClickSound);
+        canvas.Add("btn1").OnStage(420, 410).Sprite(SceneNames.Icon(SceneNames.Interior), 100, 100).Button(garage.OnBtnClick, Shell.Taps.PlayClickSound);
 
-        canvas.Add("Shelf").OnStage(660, 300).Sprite("garage/shelf", 420, 40).NoHit();
-        var lightColBack = canvas.Add("light colback").OnStage(595, 255).Sprite("garage/shelf_glow", 280, 110).NoHit().Collider(280, 110, sensor: true).Inactive();
-        canvas.Add("Bucket").OnStage(800, 250).Sprite("garage/bucket").NoHit();
+        canvas.Add("Shelf").OnStage(700, 300).Sprite("garage/shelf", 340, 40).NoHit();
+        var lightColBack = canvas.Add("light colback").OnStage(660, 255).Sprite("garage/shelf_glow", 280, 110).NoHit().Collider(280, 110, sensor: true).Inactive();
+        canvas.Add("Bucket").OnStage(828, 254).Sprite("garage/bucket", 96, 88).NoHit();
 
         var (blades, fanOff) = Fan(canvas, fanSwitch);
         canvas.Add("speaker").OnStage(1320, 190).Sprite("garage/speaker", 100, 92).Button(garage.OnBtnClick);
@@ -104,7 +105,7 @@ public static class GarageScene
         var jack1 = jackHome.Add("jack").At(-745f, -199f).Sprite("garage/jack").Collider(110, 70, sensor: true)
             .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("itemclick"));
 
-        var sponge = canvas.Add("sponge").OnStage(800, 205).Sprite("garage/sponge", 96, 78).Audio(SoundBank.Shared.Get("bubbles"), loop: true);
+        var sponge = canvas.Add("sponge").OnStage(828, 212).Sprite("garage/sponge", 96, 78).Audio(SoundBank.Shared.Get("bubbles"), loop: true);
         var bubbles = sponge.Add("Bubbles").Emitter(GarageEffects.Bubbles());
 
         var tyres = new GameObject[4];
@@ -223,7 +224,7 @@ public static class GarageScene
     {
         var stand = canvas.Add($"Stand{n}").OnStage(x, 330);
         stand.Add("Rack").At(0, -10).Sprite("garage/stand").NoHit();
-        var drop = stand.Add($"coll{n}").At(0, 20).Sprite("garage/stand_spot", 110, 110).NoHit().Collider(116, 116, sensor: true);
+        var drop = stand.Add($"coll{n}").At(0, 20).Sprite("garage/stand_spot", 110, 110).NoHit().Collider(80, 80, sensor: true);
         var shown = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
@@ -237,9 +238,9 @@ public static class GarageScene
 
     private static (GameObject Door, GameObject Open, GameObject Shut) Cabinet(ObjectBuilder canvas, GarageToy garage)
     {
-        canvas.Add("Cabinet").OnStage(380, 240).Sprite("garage/cabinet", 210, 164).NoHit();
+        canvas.Add("Cabinet").OnStage(420, 240).Sprite("garage/cabinet", 210, 164).NoHit();
         const float shutX = 48f, openX = -48f;
-        var door = canvas.Add("door").OnStage(380, 240).Animator(GarageMotion.CabinetDoor(shutX, openX));
+        var door = canvas.Add("door").OnStage(420, 240).Animator(GarageMotion.CabinetDoor(shutX, openX));
         var panel = door.Add("panel").At(shutX, 0).Sprite("garage/cabinet_door", 104, 148).NoHit();
         var open = panel.Add("DoorBtn1").At(-8, 0).Sprite("garage/handle_open").Button(garage.OnBtnClick);
         var shut = panel.Add("DoorBtn2").At(-8, 0).Sprite("garage/handle_close").Button(garage.OnBtnClick).Inactive();
@@ -249,7 +250,7 @@ public static class GarageScene
     // The fan: its cage is the "on" switch; while it runs, its front guard is the "off" one and hums.
     private static (GameObject Blades, GameObject Off) Fan(ObjectBuilder canvas, GarageToy fanSwitch)
     {
-        var fan = canvas.Add("fan").OnStage(915, 215).Sprite("garage/fan_housing", 126, 135).Button(fanSwitch.OnBtnClick);
+        var fan = canvas.Add("fan").OnStage(945, 215).Sprite("garage/fan_housing", 126, 135).Button(fanSwitch.OnBtnClick);
         var blades = fan.Add("Blades").At(0, 6).Sprite("garage/fan_blades", 104, 104).NoHit().Animator(GarageMotion.FanSpin());
         blades.Get<Animator>().Enabled = false;
         var off = fan.Add("Buttonfan").Sprite("garage/fan_guard", 126, 135).Button(fanSwitch.OnBtnClick, Shell.Taps.PlayClickSound)

@@ -289,7 +289,7 @@ public sealed class Garage : Controller, IDragHandler
             car.Require<Animator>().Play("car");
             jack2.Require<Button>().Enabled = true;
             SetDraggable(side1tyre, true);
-            OpenUnlessHolding(carcol1, side1tyre);
+            carcol1.SetActive(true);
             btn1.SetActive(false);
             car1.Require<Button>().Enabled = false;
         }
@@ -302,7 +302,7 @@ public sealed class Garage : Controller, IDragHandler
             car.Require<Animator>().Play("car2");
             car.Require<Animator>().Enabled = true;
             SetDraggable(side2tyre, true);
-            OpenUnlessHolding(carcol2, side2tyre);
+            carcol2.SetActive(true);
             btn1.SetActive(false);
             car1.Require<Button>().Enabled = false;
         }
@@ -450,16 +450,6 @@ public sealed class Garage : Controller, IDragHandler
         carcol1.SetActive(true);
         col1.SetActive(false);
         Invoke(colliderBack, 0.3f);
-    }
-
-    // A side that already carries a tyre keeps its drop area shut when it is lifted, so a wheel
-    // never takes a second tyre over the first.
-    private static void OpenUnlessHolding(GameObject dropArea, GameObject[] sideTyres)
-    {
-        if (!AnyShown(sideTyres))
-        {
-            dropArea.SetActive(true);
-        }
     }
 
     private GameObject LooseTyre(int index) => index switch
