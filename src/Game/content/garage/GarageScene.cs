@@ -33,7 +33,7 @@ public static class GarageScene
     private static readonly (float X, float Y)[] RoofPlaces = [(-29.3f, 133.3f), (-32f, 142f), (-32f, 142f)];
 
     private const float FloorTop = 640f;
-    private const float TyreRestY = 590f;
+    private const float TyreRestY = 594f;
 
     public static void Build(Runtime runtime)
     {
