@@ -73,8 +73,9 @@ public static class GarageScene
         var shutter = canvas.Add("Shutter").OnStage(1230, 250).Animator(GarageMotion.Shutter());
         shutter.Add("Slats").Sprite("garage/shutter_slats", 410, 390).Pivot(0.5f, 1f).NoHit();
         canvas.Add("Drum").OnStage(1230, 252).Sprite("garage/shutter_drum").NoHit();
-        var shutterOpen = canvas.Add("Button").OnStage(985, 330).Sprite("garage/btn_shutter_up").Button(garage.OnBtnClick);
-        var shutterShut = canvas.Add("Button1").OnStage(985, 330).Sprite("garage/btn_shutter_down").Button(garage.OnBtnClick).Inactive();
+        canvas.Add("SwitchPlate").OnStage(985, 350).Sprite("garage/switch_plate").NoHit();
+        var shutterOpen = canvas.Add("Button").OnStage(985, 300).Sprite("garage/btn_shutter_up").Button(garage.OnBtnClick);
+        var shutterShut = canvas.Add("Button1").OnStage(985, 400).Sprite("garage/btn_shutter_down").Button(garage.OnBtnClick).Inactive();
 
         // ----- the floor: the tyre corner, the jack's spots, the axle stands
         canvas.Add("TyreMat").OnStage(208, 628).Sprite("garage/tyre_mat", 410, 40).NoHit();
