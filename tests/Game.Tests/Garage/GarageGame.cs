@@ -52,13 +52,18 @@ public sealed class GarageGame : IDisposable
     public List<string> PlacesOf(int design) =>
         Places.Where(p => Named($"{p}{design}").ActiveInHierarchy).ToList();
 
-    /// <summary>Every draggable thing that is shown has its middle where a finger reaches it.</summary>
+    /// <summary>
+    /// Every draggable thing that is shown has its middle where a finger reaches it; what rides on
+    /// the car is let off while the car is out for its drive.
+    /// </summary>
     public IEnumerable<string> OutOfReach()
     {
+        var car = Named("Car");
+        var driving = car.Require<Engine.Animation.Animator>() is { CurrentState: "carrun", StateTime: < 6f };
         foreach (var toy in Runtime.Controllers.OfType<GarageToy>())
         {
             var obj = toy.GameObject;
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<Image>() == null)
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<Image>() == null || (driving && obj.Path.StartsWith(car.Path + "/")))
             {
                 continue;
             }

@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.UI;
-using Game.Content;
 
 namespace Game.Scenes.Garage;
 
@@ -22,10 +21,6 @@ public sealed class Garage : Controller, IDragHandler
     private static readonly string[] Stand2Tyres = ["stand2tyre1", "stand2tyre2", "stand2tyre3", "stand2tyre4"];
     private static readonly string[] Side1Tyres = ["side1tyre1", "side1tyre2", "side1tyre3", "side1tyre4"];
     private static readonly string[] Side2Tyres = ["side2tyre1", "side2tyre2", "side2tyre3", "side2tyre4"];
-
-    // Half the smallest thing a child drags: a pivot kept this far inside the play area leaves the
-    // whole prop where a finger can reach it again.
-    private const float ReachMargin = 40f;
 
     public GameObject car = null!;
     public GameObject car1 = null!;
@@ -254,7 +249,7 @@ public sealed class Garage : Controller, IDragHandler
             return;
         }
 
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(WithinReach(Game.Pointer.Position), 100f);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Reach.Within(Game.Pointer.Position), 100f);
         if (IsLooseTyre(GameObject.Name))
         {
             GameObject.Require<BoxCollider>().Enabled = false;
@@ -482,10 +477,4 @@ public sealed class Garage : Controller, IDragHandler
     }
 
     private static bool IsLooseTyre(string name) => Array.IndexOf(LooseTyres, name) >= 0;
-
-    // The pointer as far as the play area goes: nothing is let go under the navigation bar, over
-    // the banner's strip or past the stage's edge.
-    private static Vector2 WithinReach(Vector2 pointer) => new(
-        Math.Clamp(pointer.X, ReachMargin, MainCamera.StageWidth - ReachMargin),
-        Math.Clamp(pointer.Y, SceneChrome.BannerStrip + ReachMargin, MainCamera.StageHeight - SceneChrome.TopBand - ReachMargin));
 }
