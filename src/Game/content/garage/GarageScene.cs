@@ -60,13 +60,13 @@ public static class GarageScene
 
         canvas.Add("Shelf").OnStage(700, 300).Sprite("garage/shelf", 340, 40).NoHit();
         var lightColBack = canvas.Add("light colback").OnStage(660, 255).Sprite("garage/shelf_glow", 280, 110).NoHit().Collider(280, 110, sensor: true).Inactive();
-        canvas.Add("Bucket").OnStage(828, 254).Sprite("garage/bucket", 96, 88).NoHit();
+        Wiggly(canvas.Add("Bucket").OnStage(828, 254).Sprite("garage/bucket", 96, 88), "swipe");
 
         var (blades, fanOff) = Fan(canvas, fanSwitch);
         canvas.Add("speaker").OnStage(1320, 190).Sprite("garage/speaker", 100, 92).Button(garage.OnBtnClick);
         var siren = canvas.Add("Siren").OnStage(1170, 192).Animator(GarageMotion.Siren());
         siren.Add("Rays").Sprite("garage/siren_rays").NoHit();
-        siren.Add("Base").Sprite("garage/siren_base", 84, 76).NoHit();
+        Wiggly(siren.Add("Base").Sprite("garage/siren_base", 84, 76), "beep");
         siren.Add("Lit").Sprite("garage/siren_lit", 84, 76).NoHit();
 
         // ----- the shutter and its switch
@@ -113,7 +113,7 @@ public static class GarageScene
         for (var i = 0; i < 4; i++)
         {
             tyres[i] = canvas.Add($"tyre{i + 1}").OnStage(TyreCornerX[i], TyreRestY).Sprite(Designs[i], 100, 100)
-                .Collider(92, 92).Body(BodyType.Dynamic, gravityScale: 1f).Audio(SoundBank.Shared.Get("sit"));
+                .Collider(92, 92).Body(BodyType.Dynamic, gravityScale: 1f).Audio(SoundBank.Shared.Get("tyre-thump"));
         }
 
         var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
@@ -224,13 +224,13 @@ public static class GarageScene
     private static StandParts Stand(ObjectBuilder canvas, int n, float x)
     {
         var stand = canvas.Add($"Stand{n}").OnStage(x, 330);
-        stand.Add("Rack").At(0, -10).Sprite("garage/stand").NoHit();
+        Wiggly(stand.Add("Rack").At(0, -10).Sprite("garage/stand"), "tyre-thump");
         var drop = stand.Add($"coll{n}").At(0, 20).Sprite("garage/stand_spot", 110, 110).NoHit().Collider(80, 80, sensor: true);
         var shown = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
             shown[i] = stand.Add($"stand{n}tyre{i + 1}").At(0, 20).Sprite(Designs[i], 100, 100).Collider(90, 90, sensor: true)
-                .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("tyre"), playOnAwake: true).Inactive();
+                .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("tyre-thump"), playOnAwake: true).Inactive();
         }
 
         var full = stand.Add($"Full{n}").At(44, 66).Sprite("garage/tick").NoHit().Inactive();
@@ -239,7 +239,7 @@ public static class GarageScene
 
     private static (GameObject Door, GameObject Open, GameObject Shut) Cabinet(ObjectBuilder canvas, GarageToy garage)
     {
-        canvas.Add("Cabinet").OnStage(420, 240).Sprite("garage/cabinet", 210, 164).NoHit();
+        Wiggly(canvas.Add("Cabinet").OnStage(420, 240).Sprite("garage/cabinet", 210, 164), "door");
         const float shutX = 48f, openX = -48f;
         var door = canvas.Add("door").OnStage(420, 240).Animator(GarageMotion.CabinetDoor(shutX, openX));
         var panel = door.Add("panel").At(shutX, 0).Sprite("garage/cabinet_door", 104, 148).NoHit();
@@ -344,6 +344,14 @@ public static class GarageScene
         }
 
         return jack;
+    }
+
+    // A prop a child sees as touchable answers a tap with a little bounce and a sound of its own.
+    private static void Wiggly(ObjectBuilder prop, string clip)
+    {
+        var sound = prop.Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
+        var wiggle = prop.Animator(GarageMotion.BodyWiggle()).Get<Animator>();
+        prop.Button(sound.Play, () => wiggle.Play("wiggle"));
     }
 
     // A thing a finger carries: its own instance, and a sound when it comes back into view.

@@ -69,5 +69,8 @@ public static class SoundCatalogue
         new("snap", SoundKind.Tap, "A cap or hand item snapping into its slot (sound); a locker item dropped", SoundRecipes.Snap),
         new("sit", SoundKind.Tap, "A character landing on a chair, stand, bed, van seat or batting spot", SoundRecipes.Sit),
         new("training", SoundKind.Tap, "A character jumping onto the training figure", SoundRecipes.Training),
+
+        // Car garage
+        new("tyre-thump", SoundKind.Tap, "A garage tyre set down on a stand or back in the tyre corner", SoundRecipes.TyreThump),
     ];
 }
