@@ -70,7 +70,8 @@ public sealed class GarageBadInputTests
     public void A_tyre_dropped_on_a_side_that_is_down_and_full_stays_loose_on_the_floor()
     {
         using var garage = new GarageGame();
-        garage.Play("drag tyre1 to carcol1 / drag tyre2 to 556 560 / wait 2 / expect active tyre2 / expect inactive side1tyre2 / expect world tyre2 -2.05 -2.925");
+        garage.Play("drag tyre1 to carcol1 / drag tyre2 to 556 560 / wait 2 / expect active tyre2 / expect inactive side1tyre2");
+        garage.AssertLandedNear("tyre2", 556f);
         AssertSound(garage);
     }
 
@@ -93,7 +94,8 @@ public sealed class GarageBadInputTests
         AssertSound(garage);
 
         // The tyre the first finger held can be picked up again and let go properly.
-        garage.Play("drag tyre3 to 700 300 / wait 2 / expect collider-on tyre3 / expect world tyre3 -0.25 -2.925");
+        garage.Play("drag tyre3 to 700 300 / wait 2 / expect collider-on tyre3");
+        garage.AssertLandedNear("tyre3", 700f);
         AssertSound(garage);
     }
 

@@ -42,11 +42,16 @@ public sealed class GarageEdgeTests
     }
 
     [Fact]
-    public void A_loose_tyre_let_go_in_the_air_falls_to_the_floor_within_reach()
+    public void A_loose_tyre_let_go_in_the_air_falls_and_rolls_to_rest_within_reach()
     {
         using var garage = new GarageGame();
-        garage.Play("drag tyre2 to 700 300 / expect collider-on tyre2 / wait 2 / expect world tyre2 -0.25 -2.925 / expect active tyre2");
-        Assert.Empty(garage.OutOfReach());
+        garage.Play("drag tyre2 to 700 300 / expect collider-on tyre2 / wait 2 / expect active tyre2");
+        garage.AssertLandedNear("tyre2", 700f);
+
+        // It rolled on the way the finger carried it, turning as it went.
+        var tyre = garage.Named("tyre2");
+        Assert.True((tyre.WorldPosition.X * 80f) + 720f > 710f, $"it stopped at {tyre.WorldPosition.X}");
+        Assert.True(tyre.LocalRotation < -10f, $"it turned {tyre.LocalRotation} degrees");
     }
 
     [Fact]

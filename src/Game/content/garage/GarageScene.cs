@@ -189,6 +189,7 @@ public static class GarageScene
         foreach (var tyre in tyres)
         {
             Carried(tyre, Wire);
+            tyre.AddComponent(new TyreRoll());
         }
 
         foreach (var stand in stands)
