@@ -73,9 +73,9 @@ public static class GarageScene
         var shutter = canvas.Add("Shutter").OnStage(1230, 250).Animator(GarageMotion.Shutter());
         shutter.Add("Slats").Sprite("garage/shutter_slats", 410, 390).Pivot(0.5f, 1f).NoHit();
         canvas.Add("Drum").OnStage(1230, 252).Sprite("garage/shutter_drum").NoHit();
-        canvas.Add("SwitchPlate").OnStage(985, 350).Sprite("garage/switch_plate").NoHit();
-        var shutterOpen = canvas.Add("Button").OnStage(985, 300).Sprite("garage/btn_shutter_up").Button(garage.OnBtnClick);
-        var shutterShut = canvas.Add("Button1").OnStage(985, 400).Sprite("garage/btn_shutter_down").Button(garage.OnBtnClick).Inactive();
+        canvas.Add("SwitchPlate").OnStage(985, 410).Sprite("garage/switch_plate").NoHit();
+        var shutterOpen = canvas.Add("Button").OnStage(985, 360).Sprite("garage/btn_shutter_up").Button(garage.OnBtnClick);
+        var shutterShut = canvas.Add("Button1").OnStage(985, 460).Sprite("garage/btn_shutter_down").Button(garage.OnBtnClick).Inactive();
 
         // ----- the floor: the tyre corner, the jack's spots, the axle stands
         canvas.Add("TyreMat").OnStage(208, 628).Sprite("garage/tyre_mat", 410, 40).NoHit();
@@ -252,10 +252,10 @@ public static class GarageScene
     // The fan: its cage is the "on" switch; while it runs, its front guard is the "off" one and hums.
     private static (GameObject Blades, GameObject Off) Fan(ObjectBuilder canvas, GarageToy fanSwitch)
     {
-        var fan = canvas.Add("fan").OnStage(945, 215).Sprite("garage/fan_housing", 126, 135).Button(fanSwitch.OnBtnClick);
-        var blades = fan.Add("Blades").At(0, 6).Sprite("garage/fan_blades", 104, 104).NoHit().Animator(GarageMotion.FanSpin());
+        var fan = canvas.Add("fan").OnStage(945, 202).Sprite("garage/fan_housing", 112, 120).Button(fanSwitch.OnBtnClick);
+        var blades = fan.Add("Blades").At(0, 5).Sprite("garage/fan_blades", 92, 92).NoHit().Animator(GarageMotion.FanSpin());
         blades.Get<Animator>().Enabled = false;
-        var off = fan.Add("Buttonfan").Sprite("garage/fan_guard", 126, 135).Button(fanSwitch.OnBtnClick, Shell.Taps.PlayClickSound)
+        var off = fan.Add("Buttonfan").Sprite("garage/fan_guard", 112, 120).Button(fanSwitch.OnBtnClick, Shell.Taps.PlayClickSound)
             .Audio(SoundBank.Shared.Get("fan"), loop: true, playOnAwake: true).Inactive();
         return (blades, off);
     }
