@@ -66,8 +66,8 @@ public static class GarageScene
         canvas.Add("speaker").OnStage(1320, 190).Sprite("garage/speaker", 100, 92).Button(garage.OnBtnClick);
         var siren = canvas.Add("Siren").OnStage(1170, 192).Animator(GarageMotion.Siren());
         siren.Add("Rays").Sprite("garage/siren_rays").NoHit();
-        Wiggly(siren.Add("Base").Sprite("garage/siren_base", 84, 76), "beep");
-        siren.Add("Lit").Sprite("garage/siren_lit", 84, 76).NoHit();
+        Wiggly(siren.Add("Base").Sprite("garage/siren_base", 100, 90), "beep");
+        siren.Add("Lit").Sprite("garage/siren_lit", 100, 90).NoHit();
 
         // ----- the shutter and its switch
         var shutter = canvas.Add("Shutter").OnStage(1230, 250).Animator(GarageMotion.Shutter());
