@@ -10,16 +10,16 @@ public static class GarageEffects
     /// <summary>Soap bubbles rising from the sponge while it is scrubbing, round and shining.</summary>
     public static ParticleEmitter Bubbles() => new()
     {
-        Rate = 26f,
-        Lifetime = 1.4f,
-        SpeedMin = 40f,
-        SpeedMax = 110f,
+        Rate = 22f,
+        Lifetime = 1.8f,
+        SpeedMin = 60f,
+        SpeedMax = 160f,
         Direction = 90f,
-        Spread = 60f,
+        Spread = 70f,
         Gravity = 30f,
         SpawnArea = new Vector2(70f, 30f),
-        StartSize = 26f,
-        EndSize = 38f,
+        StartSize = 34f,
+        EndSize = 50f,
         SizeJitter = 0.4f,
         Sprite = "garage/bubble",
         StartColor = Color.White,
