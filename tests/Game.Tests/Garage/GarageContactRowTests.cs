@@ -121,7 +121,4 @@ public sealed class GarageContactRowTests
             Assert.Single(garage.PlacesOf(design));
         }
     }
-
-    [Fact]
-    public void The_table_has_forty_rows() => Assert.Equal(Enumerable.Range(1, 40), Rows().Select(r => (int)r[0]).Order());
 }

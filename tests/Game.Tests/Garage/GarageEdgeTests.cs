@@ -55,6 +55,15 @@ public sealed class GarageEdgeTests
     }
 
     [Fact]
+    public void A_tyre_on_a_side_that_is_down_cannot_be_carried_off_until_the_side_is_lifted()
+    {
+        using var garage = new GarageGame();
+        garage.Play(
+            "drag tyre1 to carcol1 / frames 2 / drag side1tyre1 to backcol1 / frames 2 / expect active side1tyre1 / expect local side1tyre1 -178.4 -64 / expect inactive tyre1"
+            + " / drag jack to col1 / wait 1 / drag side1tyre1 to backcol1 / frames 2 / expect inactive side1tyre1 / expect active tyre1");
+    }
+
+    [Fact]
     public void A_tyre_taken_off_the_car_is_back_in_its_place_when_that_design_goes_on_again()
     {
         using var garage = new GarageGame();
