@@ -73,14 +73,28 @@ public sealed class GarageEdgeTests
     }
 
     [Fact]
-    public void Lowering_side_2_leaves_its_drop_area_open_and_side_1_shuts_its_own()
+    public void Lowering_side_2_leaves_its_drop_area_as_it_was_and_side_1_shuts_its_own()
+    {
+        using var garage = new GarageGame();
+        garage.Play("drag tyre1 to carcol2 / drag jack to col2 / wait 1 / expect inactive carcol2");
+
+        // Open, as the content may leave it, it stays open through the lowering and still takes a tyre.
+        garage.Named("carcol2").SetActive(true);
+        garage.Play(
+            "click jack3 / wait 2 / expect active carcol2 / expect controller-off @Garage.side2tyre[0] / drag tyre2 to carcol2 / frames 2 / expect active side2tyre2"
+            + " / wait 4.5 / expect active jack / drag tyre3 to carcol1 / drag jack to col1 / wait 1 / click jack2 / frames 2 / expect inactive carcol1"
+            + " / wait 1 / drag tyre4 to 556 590 / frames 2 / expect inactive side1tyre4 / expect active tyre4");
+    }
+
+    [Fact]
+    public void A_side_lifted_with_a_tyre_on_takes_no_second_one_so_no_side_is_ever_left_without_a_tyre_to_take()
     {
         using var garage = new GarageGame();
         garage.Play(
-            "drag tyre1 to carcol2 / drag jack to col2 / wait 1 / expect active carcol2 / click jack3 / wait 2 / expect active carcol2 / expect controller-off @Garage.side2tyre[0]"
-            + " / drag tyre2 to carcol2 / frames 2 / expect active side2tyre2 / wait 4.5 / expect active jack"
-            + " / drag tyre3 to carcol1 / drag jack to col1 / wait 1 / expect active carcol1 / click jack2 / frames 2 / expect inactive carcol1"
-            + " / wait 1 / drag tyre4 to 556 590 / frames 2 / expect inactive side1tyre4 / expect active tyre4");
+            "drag tyre1 to carcol2 / drag jack to col2 / wait 1 / expect inactive carcol2 / drag tyre2 to 884 560 / wait 1.5 / expect inactive side2tyre2 / expect active tyre2"
+            + " / click jack3 / wait 6.2 / drag jack to col2 / wait 1 / drag tyre3 to 884 560 / wait 1.5 / expect inactive side2tyre3 / click jack3 / wait 6.2"
+            + " / drag jack to col1 / wait 1 / drag tyre4 to carcol1 / frames 2 / expect active side1tyre4 / click jack2 / wait 6.2 / expect active jack");
+        Assert.Equal(["side2tyre"], garage.PlacesOf(1));
     }
 
     [Fact]

@@ -284,7 +284,7 @@ public sealed class Garage : Controller, IDragHandler
             car.Require<Animator>().Play("car");
             jack2.Require<Button>().Enabled = true;
             SetDraggable(side1tyre, true);
-            carcol1.SetActive(true);
+            OpenUnlessHolding(carcol1, side1tyre);
             btn1.SetActive(false);
             car1.Require<Button>().Enabled = false;
         }
@@ -297,7 +297,7 @@ public sealed class Garage : Controller, IDragHandler
             car.Require<Animator>().Play("car2");
             car.Require<Animator>().Enabled = true;
             SetDraggable(side2tyre, true);
-            carcol2.SetActive(true);
+            OpenUnlessHolding(carcol2, side2tyre);
             btn1.SetActive(false);
             car1.Require<Button>().Enabled = false;
         }
@@ -445,6 +445,18 @@ public sealed class Garage : Controller, IDragHandler
         carcol1.SetActive(true);
         col1.SetActive(false);
         Invoke(colliderBack, 0.3f);
+    }
+
+    // Lifting opens a side's drop area only while the side is bare. Opened over a tyre, it took a
+    // second one on the same wheel, and lift after lift every design could be piled on one side and
+    // lowered there, out of a finger's reach: the other side, lifted bare, then had no tyre to take
+    // and could never come down again.
+    private static void OpenUnlessHolding(GameObject dropArea, GameObject[] sideTyres)
+    {
+        if (!AnyShown(sideTyres))
+        {
+            dropArea.SetActive(true);
+        }
     }
 
     private GameObject LooseTyre(int index) => index switch
