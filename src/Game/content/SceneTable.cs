@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.FirstFloor;
+using Game.Content.Garage;
 using Game.Content.Helicopter;
 using Game.Content.Interior;
 using Game.Content.Jail;
@@ -27,7 +28,7 @@ public static class SceneTable
         Row(SceneNames.OutDoor, "outdoor", "nav_outdoor", OutDoorScene.Build),
         Row(SceneNames.Interior, "interior", "nav_interior", InteriorScene.Build),
         Row(SceneNames.JailInterior, "jail", "nav_jail", JailScene.Build),
-        Row(SceneNames.CarGarage, "garage", "nav_garage"),
+        Row(SceneNames.CarGarage, "garage", "nav_garage", GarageScene.Build),
         Row(SceneNames.Helicopter, "helicopter", "nav_helicopter", HelicopterScene.Build),
         Row(SceneNames.Training, "training", "nav_training", TrainingScene.Build),
         Row(SceneNames.Shooting, "shooting", "nav_shooting", ShootingScene.Build),

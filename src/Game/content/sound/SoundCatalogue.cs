@@ -82,5 +82,8 @@ public static class SoundCatalogue
         new("giggle", SoundKind.Tap, "A character tapped without being dragged", SoundRecipes.Giggle),
         new("yawn", SoundKind.Effect, "A character lying down on a bunk", SoundRecipes.Yawn),
         new("whistle", SoundKind.Tap, "The coach's whistle as a character starts the training course", SoundRecipes.Whistle),
+
+        // Car garage
+        new("tyre-thump", SoundKind.Tap, "A garage tyre set down on a stand or back in the tyre corner", SoundRecipes.TyreThump),
     ];
 }

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Game.Scenes.Garage;
+
+/// <summary>
+/// A loose tyre that lands rolls on a little way, turning as it goes, the way the finger last moved
+/// it, and comes to rest. Only the picture turns: colliders ignore rotation.
+/// </summary>
+public sealed class TyreRoll : Controller
+{
+    // Stage pixels of roll for each world unit per second the tyre was falling at, and the longest roll.
+    private const float RollPerSpeed = 7f;
+    private const float LongestRoll = 70f;
+    private const float RollSeconds = 0.6f;
+    private const float Radius = 46f;
+
+    private float falling;
+    private float lastX;
+    private float direction = 1f;
+    private float rollLeft;
+
+    protected override void OnActivated()
+    {
+        falling = 0f;
+        rollLeft = 0f;
+        lastX = GameObject.WorldPosition.X;
+    }
+
+    protected override void Update()
+    {
+        var x = GameObject.WorldPosition.X;
+        if (Game.Events.DragTarget == GameObject)
+        {
+            if (MathF.Abs(x - lastX) > 0.01f)
+            {
+                direction = MathF.Sign(x - lastX);
+            }
+
+            lastX = x;
+            rollLeft = 0f;
+            return;
+        }
+
+        lastX = x;
+        var body = GameObject.Require<RigidBody>();
+        if (body.Velocity.Y < -0.5f)
+        {
+            falling = MathF.Max(falling, -body.Velocity.Y);
+            return;
+        }
+
+        if (falling > 0f)
+        {
+            rollLeft = MathF.Min(falling * RollPerSpeed, LongestRoll);
+            falling = 0f;
+        }
+
+        if (rollLeft <= 0f)
+        {
+            return;
+        }
+
+        // Slowing down all the way: what is left shrinks a little more each frame.
+        var step = MathF.Min(rollLeft, rollLeft * MathF.Min(1f, 4f * Game.Clock.DeltaTime / RollSeconds) + 0.2f);
+        rollLeft -= step;
+        var stage = MainCamera.WorldToScreen(GameObject.WorldPosition) + new Vector2(direction * step, 0f);
+        var inside = Reach.Within(stage);
+        if (inside.X != stage.X)
+        {
+            direction = -direction;
+        }
+
+        var world = MainCamera.ScreenToWorld(new Vector2(inside.X, stage.Y), 100f);
+        GameObject.WorldPosition = new Vector3(world.X, GameObject.WorldPosition.Y, GameObject.WorldPosition.Z);
+        GameObject.LocalRotation -= direction * step / Radius * 180f / MathF.PI;
+    }
+}
