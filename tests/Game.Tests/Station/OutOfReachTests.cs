@@ -54,12 +54,14 @@ public sealed class OutOfReachTests
 
             var back = GameHost.CentreOf(thing);
             Assert.True(InReach(back), $"{scene}: \"{name}\" let go {place} rests at {back}");
-            if (!thing.Require<Image>().Shown)
+            if (!thing.Require<Image>().Shown || !thing.ActiveInHierarchy)
             {
                 continue; // its own rules put it away on the way back (the key passing the gate's lock opens it)
             }
 
-            var middle = new Vector2(640, 330);
+            // A short pick-up towards the middle: far enough to show it follows the finger, short enough
+            // not to carry it onto a target whose row would put it away.
+            var middle = back + (Vector2.Normalize(new Vector2(640, 330) - back) * 80f);
             Drag(game, back, middle);
             game.Host.Frame();
             Assert.True(Vector2.Distance(middle, GameHost.CentreOf(thing)) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{game.Runtime.Layers.HitTest(back)?.Path}\")");
