@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Timing;
 
 namespace Engine.Physics;
 
@@ -10,7 +11,7 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Physics2D
 {
-    public const float FixedStep = 1f / 60f;
+    public const float FixedStep = Clock.FrameStep;
 
     /// <summary>World units per second squared (80 stage pixels a unit).</summary>
     public float Gravity { get; set; } = -9.81f;
