@@ -18,6 +18,9 @@ namespace Engine;
 /// </summary>
 public sealed class Runtime
 {
+    [ThreadStatic]
+    private static Runtime? current;
+
     private readonly Queue<string> keyQueue = new();
     private int nextObjectId = 1;
     private float physicsDebt;
@@ -40,7 +43,15 @@ public sealed class Runtime
         Registry = new ComponentRegistry(this);
         Lifecycle = new ControllerLifecycle(this, Registry);
         Handlers = new HandlerDispatch(this);
+        current = this;
     }
+
+    /// <summary>
+    /// The game running on this thread: the one that last ran a frame or a handler, or was built
+    /// last. Static entry points of the game reach their runtime's <see cref="Services"/> through it;
+    /// tests that run games side by side on separate threads each see their own.
+    /// </summary>
+    public static Runtime? Current => current;
 
     public DevLog Log { get; }
     public KeyValueStore Store { get; }
@@ -56,6 +67,9 @@ public sealed class Runtime
     public Pointer Pointer { get; } = new();
     public Keyboard Keyboard { get; } = new();
     public SceneManager Scenes { get; }
+
+    /// <summary>The running game's one-of-a-kind parts, looked up by type.</summary>
+    public RuntimeServices Services { get; } = new();
     public Func<string, Vector2?> SpriteSize { get; }
 
     /// <summary>Top-level objects in order: the current scene's and those kept across loads.</summary>
@@ -127,7 +141,13 @@ public sealed class Runtime
         => AllObjects().SelectMany(o => o.GetComponents<T>());
 
     /// <summary>Loads a scene by name: at once when no handler is running, otherwise when it returns.</summary>
-    public void LoadScene(string name) => Scenes.Load(name);
+    public void LoadScene(string name)
+    {
+        MakeCurrent();
+        Scenes.Load(name);
+    }
+
+    internal void MakeCurrent() => current = this;
 
     internal void OnComponentAdded(Component component) => Registry.Added(component);
 
@@ -198,6 +218,7 @@ public sealed class Runtime
 
     public void Frame(float dt)
     {
+        MakeCurrent();
         Clock.Advance(dt);
         WakeNew();
         while (keyQueue.Count > 0)

@@ -18,6 +18,11 @@ internal sealed class HandlerDispatch
 
     public void Run<TState>(GameObject? owner, string handlerName, TState state, Action<TState> action)
     {
+        if (Depth == 0)
+        {
+            runtime.MakeCurrent();
+        }
+
         Depth++;
         try
         {
