@@ -129,6 +129,40 @@ public sealed class GameProcess : IDisposable
         return text.Trim();
     }
 
+    /// <summary>Waits until the game has printed that text (a log line such as the first frame on screen).</summary>
+    public void WaitForOutput(string text, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (clock.Elapsed > limit || process.HasExited)
+            {
+                throw new TimeoutException($"the game did not print '{text}' within {limit}:\n{Output}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>
+    /// Waits until the X server reports the window at that size. Events the game receives after it
+    /// (a press) come after the resize, and the game maps them through the new size.
+    /// </summary>
+    public static void WaitForWindowSize(string window, int width, int height, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        var expected = new[] { $"WIDTH={width}", $"HEIGHT={height}" };
+        while (!expected.All(Xdotool("getwindowgeometry", "--shell", window).Split('\n').Contains))
+        {
+            if (clock.Elapsed > limit)
+            {
+                throw new TimeoutException($"the window did not take the size {width} x {height} within {limit}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+
     private static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, program))

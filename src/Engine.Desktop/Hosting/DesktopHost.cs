@@ -229,7 +229,10 @@ public sealed class DesktopHost : HostCore, IDisposable
         }
 
         Raylib.EndDrawing();
-        pointer.Poll(letterbox);
+
+        // EndDrawing polled the window's events: a resize among them already applies to the presses
+        // that came with it, so the pointer is mapped through the window's size as it is now.
+        pointer.Poll(Letterbox);
         if (FirstFrameAfterMs == null)
         {
             FirstFrameAfterMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
