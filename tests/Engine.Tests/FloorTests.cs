@@ -8,13 +8,6 @@ namespace Engine.Tests;
 
 public class FloorTests
 {
-    private sealed class Toucher : Controller
-    {
-        public List<string> Touched { get; } = new();
-
-        protected internal override void OnContactBegin(GameObject other) => Touched.Add(other.Name);
-    }
-
     private const float FloorTop = -250f;
 
     private static float Bottom(GameObject obj) => Fixture.CentreOf(obj).Y - 50f;

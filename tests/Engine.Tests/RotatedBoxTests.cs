@@ -7,13 +7,6 @@ namespace Engine.Tests;
 
 public class RotatedBoxTests
 {
-    private sealed class Toucher : Controller
-    {
-        public List<string> Touched { get; } = new();
-
-        protected internal override void OnContactBegin(GameObject other) => Touched.Add(other.Name);
-    }
-
     /// <summary>
     /// A figure 40 wide and 120 tall, turned, between a target 100 px to its side and one 75 px
     /// above it: standing it reaches only the one above, lying only the one beside.

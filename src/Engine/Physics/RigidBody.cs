@@ -35,31 +35,27 @@ public sealed class RigidBody : Component
     public BodyType BodyType
     {
         get => bodyType;
-        set
-        {
-            if (bodyType != value)
-            {
-                bodyType = value;
-                Velocity = Vector2.Zero;
-            }
-        }
+        set => ChangeDroppingVelocity(ref bodyType, value);
     }
 
     public float GravityScale
     {
         get => gravityScale;
-        set
-        {
-            if (gravityScale != value)
-            {
-                gravityScale = value;
-                Velocity = Vector2.Zero;
-            }
-        }
+        set => ChangeDroppingVelocity(ref gravityScale, value);
     }
 
     public BodyConstraints Constraints { get; set; }
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity { get; set; }
+
+    private void ChangeDroppingVelocity<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Velocity = Vector2.Zero;
+        }
+    }
 }
