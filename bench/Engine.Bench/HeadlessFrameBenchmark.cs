@@ -25,12 +25,12 @@ public class HeadlessFrameBenchmark
         runtime.Start();
         for (var i = 0; i < 600; i++)
         {
-            runtime.Frame(1f / 60f);
+            runtime.Frame(Engine.Timing.Clock.FrameStep);
         }
     }
 
     [Benchmark]
-    public void Frame() => runtime.Frame(1f / 60f);
+    public void Frame() => runtime.Frame(Engine.Timing.Clock.FrameStep);
 
     private static void Build(Runtime runtime)
     {

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Adverts;
-using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -13,23 +11,6 @@ using Engine.UI;
 
 namespace Engine;
 
-/// <summary>What a runtime is built from; anything left out gets a quiet default.</summary>
-public sealed record RuntimeOptions
-{
-    public DevLog? Log { get; init; }
-
-    public KeyValueStore? Store { get; init; }
-
-    public IAdvertService? Adverts { get; init; }
-
-    public IAudioOutput? Audio { get; init; }
-
-    public IUrlOpener? UrlOpener { get; init; }
-
-    /// <summary>Art sizes by sprite key, so content can place pictures at their drawn size.</summary>
-    public Func<string, Vector2?>? SpriteSize { get; init; }
-}
-
 /// <summary>
 /// One running game: the scene tree and every engine service, advanced one frame at a time.
 /// A frame runs, in order: pointer and key input, per-frame steps, timed sequences, due delayed
@@ -37,14 +18,10 @@ public sealed record RuntimeOptions
 /// </summary>
 public sealed class Runtime
 {
-    private readonly List<Controller> controllers = new();
-    private readonly List<Controller> controllerSnapshot = new();
-    private readonly List<Controller> waking = new();
-    private readonly List<Animator> animators = new();
-    private readonly List<ParticleEmitter> emitters = new();
-    private readonly List<AudioSource> audioSources = new();
+    [ThreadStatic]
+    private static Runtime? current;
+
     private readonly Queue<string> keyQueue = new();
-    private int dispatchDepth;
     private int nextObjectId = 1;
     private float physicsDebt;
 
@@ -62,7 +39,19 @@ public sealed class Runtime
         Events = new EventSystem(this);
         Physics = new Physics2D(this);
         Layers = new Layers(this);
+        Scenes = new SceneManager(this);
+        Registry = new ComponentRegistry(this);
+        Lifecycle = new ControllerLifecycle(this, Registry);
+        Handlers = new HandlerDispatch(this);
+        current = this;
     }
+
+    /// <summary>
+    /// The game running on this thread: the one that last ran a frame or a handler, or was built
+    /// last. Static entry points of the game reach their runtime's <see cref="Services"/> through it;
+    /// tests that run games side by side on separate threads each see their own.
+    /// </summary>
+    public static Runtime? Current => current;
 
     public DevLog Log { get; }
     public KeyValueStore Store { get; }
@@ -77,16 +66,25 @@ public sealed class Runtime
     public Layers Layers { get; }
     public Pointer Pointer { get; } = new();
     public Keyboard Keyboard { get; } = new();
-    public SceneManager Scenes { get; } = new();
+    public SceneManager Scenes { get; }
+
+    /// <summary>The running game's one-of-a-kind parts, looked up by type.</summary>
+    public RuntimeServices Services { get; } = new();
     public Func<string, Vector2?> SpriteSize { get; }
 
     /// <summary>Top-level objects in order: the current scene's and those kept across loads.</summary>
     public List<GameObject> Roots { get; } = new();
 
     /// <summary>Exceptions that escaped handlers; real content must cause none.</summary>
-    public int HandlerExceptions { get; private set; }
+    public int HandlerExceptions => Handlers.Exceptions;
 
-    public IReadOnlyList<Controller> Controllers => controllers;
+    public IReadOnlyList<Controller> Controllers => Registry.Controllers;
+
+    internal ComponentRegistry Registry { get; }
+
+    internal ControllerLifecycle Lifecycle { get; }
+
+    internal HandlerDispatch Handlers { get; }
 
     /// <summary>
     /// Height, in stage pixels, of the window's band below the stage (0 when the window has the
@@ -142,227 +140,23 @@ public sealed class Runtime
         where T : class
         => AllObjects().SelectMany(o => o.GetComponents<T>());
 
-    // ----- scenes
-
     /// <summary>Loads a scene by name: at once when no handler is running, otherwise when it returns.</summary>
     public void LoadScene(string name)
     {
-        if (!Scenes.Has(name))
-        {
-            Log.Error($"there is no scene named '{name}'");
-            return;
-        }
-
-        Scenes.PendingLoad = name;
-        if (dispatchDepth == 0)
-        {
-            ApplyPendingLoad();
-        }
+        MakeCurrent();
+        Scenes.Load(name);
     }
 
-    private void ApplyPendingLoad()
-    {
-        for (var guard = 0; guard < 8 && Scenes.PendingLoad != null; guard++)
-        {
-            var name = Scenes.PendingLoad;
-            Scenes.PendingLoad = null;
-            foreach (var root in Roots.ToArray())
-            {
-                if (!root.KeptAcrossLoads)
-                {
-                    root.Destroy();
-                }
-            }
+    internal void MakeCurrent() => current = this;
 
-            Scheduler.DropDestroyed();
-            Sequences.StopInactive();
-            Events.Reset();
-            Physics.Clear();
-            foreach (var source in audioSources)
-            {
-                source.PlayCount = 0;
-            }
+    internal void OnComponentAdded(Component component) => Registry.Added(component);
 
-            Scenes.Current = name;
-            Scenes.LoadCount++;
-            dispatchDepth++;
-            try
-            {
-                Scenes.BuilderOf(name)!(this);
-            }
-            catch (Exception e)
-            {
-                HandlerExceptions++;
-                Log.Error($"building scene '{name}' failed: {e}");
-            }
-            finally
-            {
-                dispatchDepth--;
-            }
-
-            WakeNew();
-        }
-    }
-
-    // ----- component bookkeeping
-
-    internal void OnComponentAdded(Component component)
-    {
-        selfPlayingDirty = true;
-        switch (component)
-        {
-            case Controller controller:
-                controllers.Add(controller);
-                waking.Add(controller);
-                break;
-            case Animator animator:
-                animators.Add(animator);
-                break;
-            case ParticleEmitter emitter:
-                emitters.Add(emitter);
-                break;
-            case AudioSource source:
-                audioSources.Add(source);
-                break;
-            case BoxCollider collider:
-                Physics.Add(collider);
-                break;
-        }
-    }
-
-    internal void OnComponentDestroyed(Component component)
-    {
-        switch (component)
-        {
-            case Controller controller:
-                controllers.Remove(controller);
-                waking.Remove(controller);
-                break;
-            case Animator animator:
-                animators.Remove(animator);
-                break;
-            case ParticleEmitter emitter:
-                emitters.Remove(emitter);
-                break;
-            case AudioSource source:
-                source.Stop();
-                audioSources.Remove(source);
-                break;
-            case BoxCollider collider:
-                Physics.Remove(collider);
-                break;
-        }
-    }
+    internal void OnComponentDestroyed(Component component) => Registry.Destroyed(component);
 
     /// <summary>Wakes controllers added since the last call, in tree order, and starts what plays by itself.</summary>
-    internal void WakeNew()
-    {
-        while (waking.Count > 0)
-        {
-            var batch = waking.ToArray();
-            waking.Clear();
-            var order = new Dictionary<GameObject, int>();
-            var index = 0;
-            foreach (var node in AllObjects())
-            {
-                order[node] = index++;
-            }
+    internal void WakeNew() => Lifecycle.WakeNew();
 
-            Array.Sort(batch, (a, b) => order.GetValueOrDefault(a.GameObject, int.MaxValue).CompareTo(order.GetValueOrDefault(b.GameObject, int.MaxValue)));
-            foreach (var controller in batch)
-            {
-                if (controller.GameObject.IsDestroyed || controller.IsAwake)
-                {
-                    continue;
-                }
-
-                controller.IsAwake = true;
-                Dispatch(controller, nameof(Controller.Awake), controller.Awake);
-            }
-
-            foreach (var controller in batch)
-            {
-                if (!controller.GameObject.IsDestroyed && controller.GameObject.ActiveInHierarchy)
-                {
-                    Dispatch(controller, nameof(Controller.OnActivated), controller.OnActivated);
-                }
-            }
-        }
-
-        StartSelfPlaying();
-    }
-
-    private readonly HashSet<Component> selfPlayingStarted = new();
-
-    private bool selfPlayingDirty;
-
-    private void StartSelfPlaying()
-    {
-        if (!selfPlayingDirty)
-        {
-            return;
-        }
-
-        selfPlayingDirty = false;
-        foreach (var animator in animators)
-        {
-            if (selfPlayingStarted.Add(animator) && animator.Enabled && animator.GameObject.ActiveInHierarchy)
-            {
-                animator.Restart();
-            }
-        }
-
-        foreach (var source in audioSources.ToArray())
-        {
-            if (selfPlayingStarted.Add(source) && source.PlayOnAwake && source.Enabled && source.GameObject.ActiveInHierarchy)
-            {
-                source.Play();
-            }
-        }
-
-        foreach (var emitter in emitters)
-        {
-            if (selfPlayingStarted.Add(emitter) && emitter.PlayOnAwake && emitter.GameObject.ActiveInHierarchy)
-            {
-                emitter.Play();
-            }
-        }
-
-        selfPlayingStarted.RemoveWhere(c => c.GameObject.IsDestroyed);
-    }
-
-    internal void OnHierarchyActiveChanged(GameObject root, bool active)
-    {
-        foreach (var node in root.SelfAndDescendants())
-        {
-            if (node != root && !node.ActiveSelf)
-            {
-                continue;
-            }
-
-            foreach (var component in node.Components.ToArray())
-            {
-                if (component is Controller controller)
-                {
-                    if (active && controller.IsAwake)
-                    {
-                        Dispatch(controller, nameof(Controller.OnActivated), controller.OnActivated);
-                    }
-                }
-                else
-                {
-                    component.OnHierarchyActiveChanged(active);
-                }
-            }
-        }
-
-        if (!active)
-        {
-            Sequences.StopInactive();
-        }
-    }
-
-    // ----- dispatch
+    internal void OnHierarchyActiveChanged(GameObject root, bool active) => Lifecycle.HierarchyActiveChanged(root, active);
 
     /// <summary>
     /// Runs one handler. An exception stops that handler only: it is logged with the object's and
@@ -374,33 +168,8 @@ public sealed class Runtime
         Dispatch(owner, handlerName, action, static a => a());
 
     /// <summary>As <see cref="Dispatch(GameObject?, string, Action)"/>, without allocating when <paramref name="action"/> is static.</summary>
-    public void Dispatch<TState>(GameObject? owner, string handlerName, TState state, Action<TState> action)
-    {
-        dispatchDepth++;
-        try
-        {
-            action(state);
-        }
-        catch (Exception e)
-        {
-            HandlerExceptions++;
-            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } cause } ? cause : e;
-            Log.Error($"'{owner?.Path ?? "(game)"}' {handlerName}: {inner.GetType().Name}: {inner.Message}");
-        }
-        finally
-        {
-            dispatchDepth--;
-        }
-
-        if (dispatchDepth == 0)
-        {
-            Store.Flush();
-            if (Scenes.PendingLoad != null)
-            {
-                ApplyPendingLoad();
-            }
-        }
-    }
+    public void Dispatch<TState>(GameObject? owner, string handlerName, TState state, Action<TState> action) =>
+        Handlers.Run(owner, handlerName, state, action);
 
     // ----- input from the host
 
@@ -416,7 +185,7 @@ public sealed class Runtime
         }
 
         IsFocused = focused;
-        ForEachController(c => Dispatch(c, nameof(Controller.OnAppFocus), () => c.OnAppFocus(focused)));
+        Lifecycle.AppFocus(focused);
         if (focused)
         {
             Adverts.OnForeground(App.IsReachable);
@@ -431,21 +200,10 @@ public sealed class Runtime
         }
 
         IsPaused = paused;
-        ForEachController(c => Dispatch(c, nameof(Controller.OnAppPause), () => c.OnAppPause(paused)));
+        Lifecycle.AppPause(paused);
         if (!paused)
         {
             Adverts.OnForeground(App.IsReachable);
-        }
-    }
-
-    private void ForEachController(Action<Controller> action)
-    {
-        foreach (var controller in controllers.ToArray())
-        {
-            if (!controller.GameObject.IsDestroyed && controller.IsAwake)
-            {
-                action(controller);
-            }
         }
     }
 
@@ -460,9 +218,9 @@ public sealed class Runtime
 
     public void Frame(float dt)
     {
+        MakeCurrent();
         Clock.Advance(dt);
         WakeNew();
-
         while (keyQueue.Count > 0)
         {
             var key = keyQueue.Dequeue();
@@ -470,7 +228,7 @@ public sealed class Runtime
         }
 
         Events.ProcessQueue();
-        RunUpdates();
+        Lifecycle.RunUpdates();
         Sequences.RunFrame();
         Scheduler.RunDue();
 
@@ -478,70 +236,13 @@ public sealed class Runtime
         while (physicsDebt >= Physics2D.FixedStep - 1e-6f)
         {
             physicsDebt -= Physics2D.FixedStep;
-            RunFixedUpdates();
+            Lifecycle.RunFixedUpdates();
             Physics.Step(Physics2D.FixedStep);
             Sequences.RunAfterPhysicsStep();
         }
 
-        for (var i = 0; i < animators.Count; i++)
-        {
-            var animator = animators[i];
-            if (animator.Enabled && animator.GameObject.ActiveInHierarchy)
-            {
-                animator.Advance(dt);
-            }
-        }
-
-        for (var i = 0; i < emitters.Count; i++)
-        {
-            var emitter = emitters[i];
-            if (emitter.GameObject.ActiveInHierarchy)
-            {
-                emitter.Simulate(dt);
-            }
-        }
-
+        Registry.Animate(dt);
         Adverts.Tick(Clock.Time);
         Keyboard.EndFrame();
-    }
-
-    private void RunUpdates()
-    {
-        controllerSnapshot.Clear();
-        controllerSnapshot.AddRange(controllers);
-        for (var i = 0; i < controllerSnapshot.Count; i++)
-        {
-            var controller = controllerSnapshot[i];
-            if (!controller.IsAwake || !controller.IsLive)
-            {
-                continue;
-            }
-
-            if (!controller.HasStarted)
-            {
-                controller.HasStarted = true;
-                Dispatch(controller.GameObject, nameof(Controller.Start), controller, static c => c.Start());
-                if (!controller.IsLive)
-                {
-                    continue;
-                }
-            }
-
-            Dispatch(controller.GameObject, nameof(Controller.Update), controller, static c => c.Update());
-        }
-    }
-
-    private void RunFixedUpdates()
-    {
-        controllerSnapshot.Clear();
-        controllerSnapshot.AddRange(controllers);
-        for (var i = 0; i < controllerSnapshot.Count; i++)
-        {
-            var controller = controllerSnapshot[i];
-            if (controller.HasStarted && controller.IsLive)
-            {
-                Dispatch(controller.GameObject, nameof(Controller.FixedUpdate), controller, static c => c.FixedUpdate());
-            }
-        }
     }
 }

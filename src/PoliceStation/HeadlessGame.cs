@@ -3,6 +3,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Scenarios;
 using Engine.Services;
+using Engine.Timing;
 using Game;
 
 namespace PoliceStation;
@@ -51,7 +52,7 @@ public static class HeadlessGame
         {
             host.Frame();
             frames++;
-            var ahead = TimeSpan.FromSeconds(frames * ScenarioRunner.FrameTime) - clock.Elapsed;
+            var ahead = TimeSpan.FromSeconds(frames * Clock.FrameStep) - clock.Elapsed;
             if (ahead > TimeSpan.Zero)
             {
                 Thread.Sleep(ahead);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Desktop.Display;
 using Engine.Desktop.Input;
+using Engine.UI;
 using static Engine.Desktop.Input.PointerButtons;
 
 namespace Desktop.Tests;
@@ -10,7 +11,7 @@ public class PointerEventBuilderTests
     // In a 1440 x 720 window a window pixel (x, y) is the stage point (x, 720 - y).
     private static readonly Letterbox Exact = new(1440, 720);
 
-    public static TheoryData<string, PointerSample[], PointerEvent[]> Sequences => new()
+    public static TheoryData<string, PointerSample[], PointerInput[]> Sequences => new()
     {
         {
             "press and release on separate polls",
@@ -71,10 +72,10 @@ public class PointerEventBuilderTests
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void BuildsEventsInOrder(string name, PointerSample[] samples, PointerEvent[] expected)
+    public void BuildsEventsInOrder(string name, PointerSample[] samples, PointerInput[] expected)
     {
         var builder = new PointerEventBuilder();
-        var events = new List<PointerEvent>();
+        var events = new List<PointerInput>();
 
         foreach (PointerSample sample in samples)
         {
@@ -89,13 +90,13 @@ public class PointerEventBuilderTests
     {
         // 1000 x 700: scale 1000/1440 and a 100-pixel bar above the stage.
         var builder = new PointerEventBuilder();
-        var events = new List<PointerEvent>();
+        var events = new List<PointerInput>();
 
         builder.Advance(At(500, 350, Left, Left), new Letterbox(1000, 700), events);
 
-        PointerEvent down = Assert.Single(events);
-        Assert.Equal(720f, down.StagePoint.X, 2);
-        Assert.Equal(360f, down.StagePoint.Y, 2);
+        PointerInput down = Assert.Single(events);
+        Assert.Equal(720f, down.Position.X, 2);
+        Assert.Equal(360f, down.Position.Y, 2);
     }
 
     private static PointerSample At(float x, float y, PointerButtons down = None, PointerButtons pressed = None, PointerButtons released = None) =>
@@ -104,11 +105,11 @@ public class PointerEventBuilderTests
     private static PointerSample Fingers(params (float X, float Y)[] touches) =>
         PointerSample.Touch([.. touches.Select(t => new Vector2(t.X, t.Y))]);
 
-    private static PointerEvent Down(PointerButton button, float x, float y) => new(PointerEventKind.Down, button, Stage(x, y));
+    private static PointerInput Down(PointerButton button, float x, float y) => new(PointerEventKind.Down, Stage(x, y), button);
 
-    private static PointerEvent Move(PointerButton button, float x, float y) => new(PointerEventKind.Move, button, Stage(x, y));
+    private static PointerInput Move(PointerButton button, float x, float y) => new(PointerEventKind.Move, Stage(x, y), button);
 
-    private static PointerEvent Up(PointerButton button, float x, float y) => new(PointerEventKind.Up, button, Stage(x, y));
+    private static PointerInput Up(PointerButton button, float x, float y) => new(PointerEventKind.Up, Stage(x, y), button);
 
     private static Vector2 Stage(float x, float y) => new(x, 720f - y);
 }

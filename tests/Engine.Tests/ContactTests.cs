@@ -7,13 +7,6 @@ namespace Engine.Tests;
 
 public class ContactTests
 {
-    private sealed class Toucher : Controller
-    {
-        public List<string> Touched { get; } = new();
-
-        protected internal override void OnContactBegin(GameObject other) => Touched.Add(other.Name);
-    }
-
     private sealed record Pair(Fixture Game, GameObject Prop, GameObject Target, Toucher OnProp, Toucher OnTarget);
 
     /// <summary>A kinematic prop resting on a bodiless target, the usual drop in a scene.</summary>

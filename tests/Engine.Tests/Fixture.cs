@@ -16,7 +16,7 @@ namespace Engine.Tests;
 /// </summary>
 internal sealed class Fixture
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = Engine.Timing.Clock.FrameStep;
 
     public Fixture(KeyValueStore? store = null)
     {

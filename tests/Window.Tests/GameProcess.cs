@@ -183,6 +183,25 @@ public sealed class GameProcess : IDisposable
         return text.Trim();
     }
 
+    /// <summary>
+    /// Waits until the X server reports the window at that size. Events the game receives after it
+    /// (a press) come after the resize, and the game maps them through the new size.
+    /// </summary>
+    public static void WaitForWindowSize(string window, int width, int height, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        var expected = new[] { $"WIDTH={width}", $"HEIGHT={height}" };
+        while (!expected.All(Xdotool("getwindowgeometry", "--shell", window).Split('\n').Contains))
+        {
+            if (clock.Elapsed > limit)
+            {
+                throw new TimeoutException($"the window did not take the size {width} x {height} within {limit}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+
     private static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, program))

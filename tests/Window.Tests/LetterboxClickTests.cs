@@ -9,6 +9,10 @@ public sealed partial class LetterboxClickTests
     private const string Scene = "Interior";
     private const string Button = "Car garage";
 
+    // Game time the script gives the click to arrive. The test clicks as soon as the scene is on
+    // screen at the window's size, well within a second of it; this only bounds a run gone wrong.
+    private const int BudgetSeconds = 10;
+
     [WindowTheory]
     [InlineData(1440, 720)]
     [InlineData(1000, 700)]
@@ -19,19 +23,24 @@ public sealed partial class LetterboxClickTests
         try
         {
             var script = Path.Combine(folder.FullName, "click.scn");
-            File.WriteAllText(script, $"scene \"{Scene}\"\nwait 9\nexpect scene \"{Button}\"\n");
+            File.WriteAllText(script, $"scene \"{Scene}\"\nwait {BudgetSeconds}\nexpect scene \"{Button}\"\n");
             using var game = GameProcess.Start(["--windowed", "--script", script]);
             var window = GameProcess.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Police Station$").Split('\n')[0];
             GameProcess.Xdotool("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(1500);
+            GameProcess.WaitForWindowSize(window, width, height, TimeSpan.FromSeconds(10));
+
+            // The script's first line loads the scene and draws it: from then on the game reads the
+            // pointer every frame, and the button is there to be pressed.
+            Assert.True(game.WaitForOutput("first frame on screen", TimeSpan.FromSeconds(30)), game.Output);
 
             // The stage is letterboxed: scaled to fit and centred, with bars on the other sides.
             var scale = Math.Min(width / 1440f, height / 720f);
             var x = ((width - (1440 * scale)) / 2f) + (centreX * scale);
             var y = ((height - (720 * scale)) / 2f) + (centreY * scale);
-            GameProcess.Xdotool("mousemove", "--window", window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(200);
+            GameProcess.Xdotool("mousemove", "--sync", "--window", window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture));
             GameProcess.Xdotool("mousedown", "1");
+
+            // A tap held for a few frames: raylib loses a press and release that arrive together.
             Thread.Sleep(150);
             GameProcess.Xdotool("mouseup", "1");
 

@@ -6,9 +6,10 @@ using Engine.Desktop.Graphics;
 using Engine.Desktop.Icons;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
+using Engine.Hosting;
 using Engine.Rendering;
-using Engine.Scenarios;
 using Engine.Services;
+using Engine.Timing;
 using Engine.UI;
 using Raylib_cs;
 
@@ -18,18 +19,15 @@ namespace Engine.Desktop.Hosting;
 /// The game in a real window: a letterboxed 1440 x 720 stage, mouse and touch, sound, and the
 /// game stepped in fixed frames of 1/60 s. It also plays scenarios, frame by frame, in the window.
 /// </summary>
-public sealed class DesktopHost : IScenarioHost, IDisposable
+public sealed class DesktopHost : HostCore, IDisposable
 {
-    private const float Step = 1f / 60f;
-
     private readonly DesktopOptions options;
-    private readonly List<string> advertCalls = new();
     private readonly PointerQueue pointer = new();
     private readonly RaylibAudio audio;
     private DesktopAudioOutput? speakers;
     private readonly TextureCache textures;
     private readonly List<(string Key, float Width, float Height)> sprites;
-    private StageRenderer renderer;
+    private StageRenderer renderer = null!;
     private bool resolutionHonoured;
     private bool debugOverlay;
     private bool wasFocused = true;
@@ -40,6 +38,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     private string? screenshotError;
 
     public DesktopHost(DesktopOptions options)
+        : base(options.Install, options.Log, options.StorePath, options.FirstScene, options.SpriteSize)
     {
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -52,13 +51,8 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         audio = new RaylibAudio(options.Log.Info, openDevice: !options.RecordAudio);
         textures = new TextureCache(options.ArtRoot, options.Log.Error);
         sprites = SpriteInventory.Collect(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize });
-        Runtime = CreateRuntime();
-        renderer = new StageRenderer(Runtime, textures);
+        StartGame();
     }
-
-    public Runtime Runtime { get; private set; }
-
-    public IReadOnlyList<string> AdvertCalls => advertCalls;
 
     /// <summary>Milliseconds from the process's start to the first frame on screen.</summary>
     public double? FirstFrameAfterMs { get; private set; }
@@ -79,10 +73,10 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
             last = now;
             var started = Stopwatch.GetTimestamp();
             FeedInput();
-            for (var steps = 0; debt >= Step * 0.999 && steps < 30; steps++)
+            for (var steps = 0; debt >= Clock.FrameStep * 0.999 && steps < 30; steps++)
             {
-                debt -= Step;
-                Runtime.Frame(Step);
+                debt -= Clock.FrameStep;
+                Runtime.Frame(Clock.FrameStep);
             }
 
             frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -90,24 +84,15 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         }
     }
 
-    public void Frame()
+    public override void Frame()
     {
         FeedInput();
-        Runtime.Frame(Step);
+        Runtime.Frame(Clock.FrameStep);
         DrawFrame(screenshot: null);
     }
 
-    public void Restart()
-    {
-        Runtime.Store.Flush();
-        renderer.Dispose();
-        Runtime = CreateRuntime();
-        renderer = new StageRenderer(Runtime, textures);
-        pointer.Clear();
-    }
-
     /// <summary>Draws a frame and writes it; a file that cannot be written throws, for the scenario to tell.</summary>
-    public bool Screenshot(string path)
+    public override bool Screenshot(string path)
     {
         screenshotError = null;
         DrawFrame(screenshot: path);
@@ -119,18 +104,13 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         return true;
     }
 
-    private Runtime CreateRuntime()
+    protected override IAudioOutput CreateAudio() =>
+        options.RecordAudio ? new RecordingAudioOutput() : speakers = new DesktopAudioOutput(audio);
+
+    protected override IUrlOpener CreateUrlOpener() => options.UrlOpener?.Invoke() ?? new PlatformUrlOpener(options.Log);
+
+    protected override void Prepare(Runtime runtime)
     {
-        IAudioOutput output = options.RecordAudio ? new RecordingAudioOutput() : speakers = new DesktopAudioOutput(audio);
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Log = options.Log,
-            Store = new KeyValueStore(options.StorePath, options.Log),
-            Adverts = new Adverts.RecordingAdvertService(advertCalls),
-            Audio = output,
-            UrlOpener = options.UrlOpener?.Invoke() ?? new PlatformUrlOpener(options.Log),
-            SpriteSize = options.SpriteSize,
-        });
         if (options.Adverts != null)
         {
             runtime.Adverts = options.Adverts(runtime);
@@ -139,9 +119,14 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         runtime.App.IsReachable = options.Online;
         runtime.App.ResolutionRequested += OnResolutionRequested;
         runtime.Keyboard.Pressed += OnKey;
-        options.Install(runtime);
-        runtime.Start(options.FirstScene);
-        return runtime;
+    }
+
+    protected override void OnRuntimeStarted() => renderer = new StageRenderer(Runtime, textures);
+
+    protected override void OnRuntimeEnding()
+    {
+        renderer.Dispose();
+        pointer.Clear();
     }
 
     private void OnResolutionRequested(int width, int height, bool fullScreen)
@@ -190,19 +175,7 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
     {
         while (pointer.TryDequeue(out var e))
         {
-            var kind = e.Kind switch
-            {
-                Input.PointerEventKind.Down => UI.PointerEventKind.Down,
-                Input.PointerEventKind.Up => UI.PointerEventKind.Up,
-                _ => UI.PointerEventKind.Move,
-            };
-            var button = e.Button switch
-            {
-                Input.PointerButton.Right => UI.PointerButton.Right,
-                Input.PointerButton.Middle => UI.PointerButton.Middle,
-                _ => UI.PointerButton.Left,
-            };
-            Runtime.EnqueuePointer(new PointerInput(kind, e.StagePoint, button));
+            Runtime.EnqueuePointer(e);
         }
 
         Runtime.Pointer.SetTouches(pointer.TouchPoints.ToArray());
@@ -266,7 +239,10 @@ public sealed class DesktopHost : IScenarioHost, IDisposable
         }
 
         Raylib.EndDrawing();
-        pointer.Poll(letterbox);
+
+        // EndDrawing polled the window's events: a resize among them already applies to the presses
+        // that came with it, so the pointer is mapped through the window's size as it is now.
+        pointer.Poll(Letterbox);
         if (FirstFrameAfterMs == null)
         {
             FirstFrameAfterMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine.Desktop.Display;
+using Engine.UI;
 
 namespace Engine.Desktop.Input;
 
 /// <summary>
-/// Turns successive pointer samples into Down / Move / Up events. raylib only tells the state at each poll,
+/// Turns successive pointer samples into the engine's Down / Move / Up events, in stage pixels. raylib only tells the state at each poll,
 /// so the builder keeps what it last saw and reconstructs the steps in between: a click that began and
 /// ended between two polls still becomes Down then Up, and if the pointer travelled meanwhile, Down where it
 /// was, Move, Up where it is. Touch drives the pointer only while no mouse button is busy; its first finger
@@ -21,7 +22,7 @@ public sealed class PointerEventBuilder
     /// <summary>The buttons the builder believes are held after the last sample.</summary>
     public PointerButtons Held => held;
 
-    public void Advance(PointerSample sample, Letterbox letterbox, ICollection<PointerEvent> output)
+    public void Advance(PointerSample sample, Letterbox letterbox, ICollection<PointerInput> output)
     {
         var (windowPoint, down, pressed, released) = Effective(sample);
         Vector2 point = windowPoint is { } p ? letterbox.WindowToStage(p) : lastPoint ?? Vector2.Zero;
@@ -36,28 +37,28 @@ public sealed class PointerEventBuilder
 
         foreach (PointerButton button in Each(clicks))
         {
-            output.Add(new PointerEvent(PointerEventKind.Down, button, previous));
+            output.Add(new PointerInput(PointerEventKind.Down, previous, button));
         }
 
         if (moved)
         {
-            output.Add(new PointerEvent(PointerEventKind.Move, First(wasDown | clicks), point));
+            output.Add(new PointerInput(PointerEventKind.Move, point, First(wasDown | clicks)));
         }
 
         foreach (PointerButton button in Each(releases | clicks))
         {
-            output.Add(new PointerEvent(PointerEventKind.Up, button, point));
+            output.Add(new PointerInput(PointerEventKind.Up, point, button));
         }
 
         foreach (PointerButton button in Each(reclicks))
         {
-            output.Add(new PointerEvent(PointerEventKind.Up, button, point));
-            output.Add(new PointerEvent(PointerEventKind.Down, button, point));
+            output.Add(new PointerInput(PointerEventKind.Up, point, button));
+            output.Add(new PointerInput(PointerEventKind.Down, point, button));
         }
 
         foreach (PointerButton button in Each(presses))
         {
-            output.Add(new PointerEvent(PointerEventKind.Down, button, point));
+            output.Add(new PointerInput(PointerEventKind.Down, point, button));
         }
 
         held = down;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Desktop.Display;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop.Input;
@@ -18,8 +19,8 @@ public sealed class PointerQueue
     ];
 
     private readonly PointerEventBuilder builder = new();
-    private readonly Queue<PointerEvent> events = new();
-    private readonly List<PointerEvent> fresh = [];
+    private readonly Queue<PointerInput> events = new();
+    private readonly List<PointerInput> fresh = [];
     private Vector2[] touches = [];
 
     public int Count => events.Count;
@@ -39,7 +40,7 @@ public sealed class PointerQueue
         PointerSample sample = Read();
         fresh.Clear();
         builder.Advance(sample, letterbox, fresh);
-        foreach (PointerEvent e in fresh)
+        foreach (PointerInput e in fresh)
         {
             events.Enqueue(e);
         }
@@ -47,7 +48,7 @@ public sealed class PointerQueue
         touches = [.. sample.Touches.Select(letterbox.WindowToStage)];
     }
 
-    public bool TryDequeue(out PointerEvent pointerEvent) => events.TryDequeue(out pointerEvent);
+    public bool TryDequeue(out PointerInput pointerEvent) => events.TryDequeue(out pointerEvent);
 
     /// <summary>Drops queued events and held buttons, e.g. when a scene is replaced mid-drag.</summary>
     public void Clear()

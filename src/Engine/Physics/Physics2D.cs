@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Timing;
 
 namespace Engine.Physics;
 
@@ -10,7 +11,7 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Physics2D
 {
-    public const float FixedStep = 1f / 60f;
+    public const float FixedStep = Clock.FrameStep;
 
     /// <summary>World units per second squared (80 stage pixels a unit).</summary>
     public float Gravity { get; set; } = -9.81f;
@@ -19,21 +20,14 @@ public sealed class Physics2D
 
     private readonly Runtime runtime;
     private readonly List<BoxCollider> colliders = new();
-    private readonly List<Entry> live = new();
+    private readonly List<LiveCollider> live = new();
     private HashSet<long> touching = new();
     private HashSet<long> stillTouching = new();
     private readonly List<(BoxCollider A, BoxCollider B)> begun = new();
+    private readonly SolidPushOut pushOut = new();
     private int nextColliderId = 1;
 
     internal Physics2D(Runtime runtime) => this.runtime = runtime;
-
-    private struct Entry
-    {
-        public BoxCollider Collider;
-        public RigidBody? Body;
-        public Vector2 Center;
-        public Vector2 Half;
-    }
 
     internal void Add(BoxCollider collider)
     {
@@ -82,7 +76,7 @@ public sealed class Physics2D
 
             var body = collider.GameObject.GetComponentInParents<RigidBody>();
             var (center, half) = collider.WorldBox;
-            live.Add(new Entry { Collider = collider, Body = body is { Enabled: true } ? body : null, Center = center, Half = half });
+            live.Add(new LiveCollider { Collider = collider, Body = body is { Enabled: true } ? body : null, Center = center, Half = half });
         }
     }
 
@@ -108,11 +102,11 @@ public sealed class Physics2D
                 velocity.Y = 0f;
             }
 
-            var move = velocity * dt;
-            entry.Center += move;
+            var from = entry.Center;
+            entry.Center += velocity * dt;
             if (!entry.Collider.IsSensor)
             {
-                (entry.Center, velocity) = PushOut(i, entry, velocity);
+                (entry.Center, velocity) = pushOut.Resolve(live, i, from, entry.Center, velocity);
             }
 
             body.Velocity = velocity;
@@ -126,40 +120,6 @@ public sealed class Physics2D
 
             live[i] = entry;
         }
-    }
-
-    private (Vector2 Center, Vector2 Velocity) PushOut(int self, Entry entry, Vector2 velocity)
-    {
-        var center = entry.Center;
-        for (var j = 0; j < live.Count; j++)
-        {
-            var other = live[j];
-            if (j == self || other.Collider.IsSensor || other.Body is { BodyType: BodyType.Dynamic } || other.Body == entry.Body)
-            {
-                continue;
-            }
-
-            var delta = center - other.Center;
-            var overlapX = entry.Half.X + other.Half.X - MathF.Abs(delta.X);
-            var overlapY = entry.Half.Y + other.Half.Y - MathF.Abs(delta.Y);
-            if (overlapX <= 0f || overlapY <= 0f)
-            {
-                continue;
-            }
-
-            if (overlapY <= overlapX)
-            {
-                center.Y += delta.Y >= 0f ? overlapY : -overlapY;
-                velocity.Y = 0f;
-            }
-            else
-            {
-                center.X += delta.X >= 0f ? overlapX : -overlapX;
-                velocity.X = 0f;
-            }
-        }
-
-        return (center, velocity);
     }
 
     private void FindContacts()

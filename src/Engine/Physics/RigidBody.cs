@@ -22,15 +22,40 @@ public enum BodyConstraints
     FreezeAll = FreezePositionX | FreezePositionY | FreezeRotation,
 }
 
-/// <summary>The 2D body of a prop: gravity, velocity and how it may move.</summary>
+/// <summary>
+/// The 2D body of a prop: gravity, velocity and how it may move. Switching its body type or its
+/// gravity scale drops the velocity it carried: a tyre caught mid-fall and let go again starts
+/// from rest instead of shooting off with the speed it had when it was caught.
+/// </summary>
 public sealed class RigidBody : Component
 {
-    public BodyType BodyType { get; set; } = BodyType.Dynamic;
+    private BodyType bodyType = BodyType.Dynamic;
+    private float gravityScale = 1f;
 
-    public float GravityScale { get; set; } = 1f;
+    public BodyType BodyType
+    {
+        get => bodyType;
+        set => ChangeDroppingVelocity(ref bodyType, value);
+    }
+
+    public float GravityScale
+    {
+        get => gravityScale;
+        set => ChangeDroppingVelocity(ref gravityScale, value);
+    }
 
     public BodyConstraints Constraints { get; set; }
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity { get; set; }
+
+    private void ChangeDroppingVelocity<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Velocity = Vector2.Zero;
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Timing;
 using Engine.UI;
 
 namespace Engine.Scenarios;
@@ -13,7 +14,7 @@ namespace Engine.Scenarios;
 /// </summary>
 public sealed class ScenarioRunner
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = Clock.FrameStep;
     private const float DefaultDragSeconds = 0.3f;
 
     private readonly TextWriter output;

@@ -3,6 +3,9 @@ namespace Engine.Timing;
 /// <summary>Game time. Everything in the game reads time from here, never from the wall clock.</summary>
 public sealed class Clock
 {
+    /// <summary>One frame of the game, 1/60 s: every host steps the game by it, and physics steps by it.</summary>
+    public const float FrameStep = 1f / 60f;
+
     /// <summary>Seconds of game time since the run began.</summary>
     public double Time { get; private set; }
 

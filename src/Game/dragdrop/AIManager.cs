@@ -5,20 +5,13 @@ namespace Game.DragDrop;
 /// <summary>The scripted mover on "DDM": other code orders a thing onto a panel and it glides there.</summary>
 public sealed class AIManager : Controller
 {
-    // One main thread in the game; see DragDropManager for why the reference is kept per thread.
-    [ThreadStatic]
-    private static DragDropManager? manager;
-
     /// <summary>Speed of scripted glides: a glide takes 1 / MovementSpeed seconds.</summary>
     public float MovementSpeed = 1f;
-
-    protected override void Awake() =>
-        manager = Runtime.Find(DragDropManager.ObjectName)?.GetComponent<DragDropManager>();
 
     /// <summary>Picks up every resting thing with that Id for a glide onto the panel with that Id.</summary>
     public static void AIDragDrop(string ObjectId, string PanelId)
     {
-        if (manager is not { GameObject.IsDestroyed: false } m)
+        if (DragDropManager.Current is not { } m)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Core;
 using Engine.UI;
 
@@ -12,11 +13,6 @@ namespace Game.DragDrop;
 public sealed class DragDropManager : Controller
 {
     public const string ObjectName = "DDM";
-
-    // The game runs on one main thread, so the reference kept per thread is the process-wide one;
-    // tests that run games side by side on separate threads each see their own.
-    [ThreadStatic]
-    private static DragDropManager? current;
 
     public Platforms TargetPlatform;
 
@@ -55,7 +51,7 @@ public sealed class DragDropManager : Controller
     }
 
     /// <summary>The manager of the running scene, or null before one started or after its scene ended.</summary>
-    public static DragDropManager? Current => current is { GameObject.IsDestroyed: false } manager ? manager : null;
+    public static DragDropManager? Current => Runtime.Current?.Services.Get<DragDropManager>();
 
     /// <summary>Smooth moves under way, so a reset can end them.</summary>
     internal List<SmoothMoveSequence> Moves { get; } = new();
@@ -64,7 +60,15 @@ public sealed class DragDropManager : Controller
     // frame already finds the layout in place and the first positions and scales untouched.
     protected override void Awake()
     {
-        current = Runtime.Find(ObjectName)?.GetComponent<DragDropManager>();
+        if (Runtime.Find(ObjectName)?.GetComponent<DragDropManager>() is { } found)
+        {
+            Runtime.Services.Set(found);
+        }
+        else
+        {
+            Runtime.Services.Remove<DragDropManager>();
+        }
+
         foreach (var panel in AllPanels)
         {
             panel.ResolveManager();

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Audio;
 using Engine.Core;
 
@@ -10,11 +11,6 @@ namespace Game.Shell;
 /// </summary>
 public sealed class SoundManager : Controller
 {
-    // One per thread rather than per process: every game runs on one thread, and tests run several
-    // games side by side, each of which must find its own sound manager.
-    [ThreadStatic]
-    private static SoundManager? _instance;
-
     public AudioClip? eating;
     public AudioClip? itemclick;
     public AudioClip? swipe;
@@ -30,28 +26,36 @@ public sealed class SoundManager : Controller
     {
         get
         {
-            if (_instance is { } held && !IsAlive(held))
+            var runtime = Runtime.Current ?? throw new InvalidOperationException("There is no sound manager.");
+            var held = runtime.Services.Get<SoundManager>();
+            if (held == null)
             {
-                _instance = held.Runtime.FindAll<SoundManager>().FirstOrDefault(IsAlive);
-                _instance?.GameObject.KeepAcrossLoads();
+                // The kept one went (its object was destroyed): the next living one takes over.
+                held = runtime.FindAll<SoundManager>().FirstOrDefault(IsAlive);
+                held?.Keep();
             }
 
-            return _instance ?? throw new InvalidOperationException("There is no sound manager.");
+            return held ?? throw new InvalidOperationException("There is no sound manager.");
         }
     }
 
     protected override void Awake()
     {
-        // A sound manager of another game on this thread (a restart, the next test) is not this game's.
-        if (_instance == null || !IsAlive(_instance) || _instance.Runtime != Runtime)
+        var held = Runtime.Services.Get<SoundManager>();
+        if (held == null)
         {
-            _instance = this;
-            GameObject.KeepAcrossLoads();
+            Keep();
         }
-        else if (_instance != this)
+        else if (held != this)
         {
             GameObject.Destroy();
         }
+    }
+
+    private void Keep()
+    {
+        Runtime.Services.Set(this);
+        GameObject.KeepAcrossLoads();
     }
 
     public void SetBackgroundMusicVolume(float value) => Background!.Volume = value;

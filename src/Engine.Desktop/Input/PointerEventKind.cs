@@ -1,8 +1,0 @@
-namespace Engine.Desktop.Input;
-
-public enum PointerEventKind
-{
-    Down,
-    Move,
-    Up,
-}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>A collider taking part in one physics step, with its body and its box in world units.</summary>
+internal struct LiveCollider
+{
+    public BoxCollider Collider;
+    public RigidBody? Body;
+    public Vector2 Center;
+    public Vector2 Half;
+}
