@@ -102,6 +102,7 @@ public static class TrainingScene
         }
 
         canvas.Add("Armoury").Controller(armoury);
+        canvas.Add("Heap").Controller(new Heap { pieces = [.. pieces], loose = loose });
         canvas.Add("ArmourySounds").Controller(new ArmourySounds
         {
             pieces = [.. pieces],
