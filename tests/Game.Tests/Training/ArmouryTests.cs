@@ -134,13 +134,15 @@ public sealed class ArmouryTests
         Assert.Same(balloon, game.Runtime.Layers.HitTest(GameHost.CentreOf(balloon)));
     }
 
-    [Fact]
-    public void A_piece_let_fall_onto_a_loose_one_rests_on_top_and_both_can_be_taken()
+    [Theory]
+    [InlineData(420f)] // let fall from above it
+    [InlineData(226f)] // let go right on it, at its own height
+    public void A_piece_let_go_onto_a_loose_one_rests_on_top_and_both_can_be_taken(float height)
     {
         using var game = Armoury();
         var below = game.Object("pistol2");
         var above = game.Object("pistol1");
-        Carry(game, "pistol1", new Vector2(GameHost.CentreOf(below).X, 420));
+        Carry(game, "pistol1", new Vector2(GameHost.CentreOf(below).X, height));
         game.Host.RunSeconds(2f);
 
         var top = below.Require<BoxCollider>().WorldBox;

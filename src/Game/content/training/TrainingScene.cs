@@ -103,7 +103,12 @@ public static class TrainingScene
         }
 
         canvas.Add("Armoury").Controller(armoury);
-        canvas.Add("Heap").Controller(new Heap { pieces = [.. pieces], loose = loose });
+        canvas.Add("Heap").Controller(new Heap
+        {
+            pieces = [.. pieces],
+            loose = loose,
+            ceiling = MainCamera.ScreenToWorld(new System.Numerics.Vector2(0f, SceneChrome.Reachable.Max.Y), 100f).Y,
+        });
         canvas.Add("ArmourySounds").Controller(new ArmourySounds
         {
             pieces = [.. pieces],
