@@ -59,12 +59,24 @@ public sealed class OutOfReachTests
                 continue; // its own rules put it away on the way back (the key passing the gate's lock opens it)
             }
 
-            // A short pick-up towards the middle: far enough to show it follows the finger, short enough
-            // not to carry it onto a target whose row would put it away.
-            var middle = back + (Vector2.Normalize(new Vector2(640, 330) - back) * 80f);
-            Drag(game, back, middle);
-            game.Host.Frame();
-            Assert.True(Vector2.Distance(middle, GameHost.CentreOf(thing)) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{game.Runtime.Layers.HitTest(back)?.Path}\")");
+            // Its own rules may hold it a while where it came to rest: a piece that glides back
+            // above the armoury's rack and falls onto a peg hangs there, locked for two seconds
+            // from the moment it touches the peg.
+            game.Host.RunSeconds(2f);
+            back = GameHost.CentreOf(thing);
+            Assert.True(InReach(back), $"{scene}: \"{name}\" let go {place} later rests at {back}");
+
+            // Picked up again: a finger there takes it and it follows the finger to the middle. The
+            // finger goes straight there, so nothing on the way (a peg of the rack) catches it,
+            // and puts it back where it lay, so what is tried next does not land on it.
+            var under = game.Runtime.Layers.HitTest(back)?.Path;
+            var middle = new Vector2(640, 330);
+            game.PressAt(back);
+            Move(game, middle);
+            var held = GameHost.CentreOf(thing);
+            Move(game, back);
+            game.Release();
+            Assert.True(Vector2.Distance(middle, held) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{under}\")");
         }
     }
 

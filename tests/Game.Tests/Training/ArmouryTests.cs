@@ -122,6 +122,38 @@ public sealed class ArmouryTests
     }
 
     [Fact]
+    public void A_piece_hung_last_shows_over_a_long_piece_reaching_across_from_the_next_peg()
+    {
+        using var game = Armoury();
+        Carry(game, "akm1", Screen(game.Object("COll6")));
+        Carry(game, "garnade1", Screen(game.Object("COll5")) + new Vector2(40, 0));
+        game.Host.Frame();
+
+        var balloon = game.Object("garnade1");
+        Assert.Equal("COll5", balloon.Parent!.Name);
+        Assert.Same(balloon, game.Runtime.Layers.HitTest(GameHost.CentreOf(balloon)));
+    }
+
+    [Theory]
+    [InlineData(420f)] // let fall from above it
+    [InlineData(226f)] // let go right on it, at its own height
+    public void A_piece_let_go_onto_a_loose_one_rests_on_top_and_both_can_be_taken(float height)
+    {
+        using var game = Armoury();
+        var below = game.Object("pistol2");
+        var above = game.Object("pistol1");
+        Carry(game, "pistol1", new Vector2(GameHost.CentreOf(below).X, height));
+        game.Host.RunSeconds(2f);
+
+        var top = below.Require<BoxCollider>().WorldBox;
+        var bottom = above.Require<BoxCollider>().WorldBox;
+        Assert.Equal(top.Center.Y + top.Half.Y, bottom.Center.Y - bottom.Half.Y, 0.05f);
+        Assert.True(above.Require<RigidBody>().Velocity.Length() < 0.01f, "pistol1 still moves");
+        Assert.Same(below, game.Runtime.Layers.HitTest(GameHost.CentreOf(below)));
+        Assert.Same(above, game.Runtime.Layers.HitTest(GameHost.CentreOf(above)));
+    }
+
+    [Fact]
     public void A_piece_already_on_the_rack_is_not_hung_again_when_its_lock_ends()
     {
         using var game = Armoury();

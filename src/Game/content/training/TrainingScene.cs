@@ -69,11 +69,12 @@ public static class TrainingScene
         var leaf2 = tree2.Add("Leaves").At(0, 320).Emitter(TrainingEffects.Leaves(160f));
 
         canvas.Add("Rack").OnStage(940, 315).Sprite("training/rack").NoHit();
+        var pegs = canvas.Add("Pegs");
         var slots = new GameObject[Pegs.Length];
         for (var i = 0; i < Pegs.Length; i++)
         {
             var (name, x, y) = Pegs[i];
-            slots[i] = canvas.Add(name).OnStage(x, y).Sprite("training/peg").NoHit().Collider(PegReach, PegReach, sensor: true)
+            slots[i] = pegs.Add(name).OnStage(x, y).Sprite("training/peg").NoHit().Collider(PegReach, PegReach, sensor: true)
                 .Controller(new SlotChime { sound = hang });
         }
 
@@ -103,6 +104,12 @@ public static class TrainingScene
         }
 
         canvas.Add("Armoury").Controller(armoury);
+        canvas.Add("Heap").Controller(new Heap
+        {
+            pieces = [.. pieces],
+            loose = loose,
+            ceiling = MainCamera.ScreenToWorld(new System.Numerics.Vector2(0f, SceneChrome.Reachable.Max.Y), 100f).Y,
+        });
         canvas.Add("ArmourySounds").Controller(new ArmourySounds
         {
             pieces = [.. pieces],

@@ -3,7 +3,11 @@ using Engine.Core;
 
 namespace Game.Scenes.Training;
 
-/// <summary>A clack from the rack each time a piece is hung on this slot.</summary>
+/// <summary>
+/// What a slot does each time a piece is hung on it: a clack from the rack, and the slot comes over
+/// the other slots, so the piece just hung shows over the long pieces on the neighbouring pegs that
+/// reach across it, and a finger pressing it takes it rather than them.
+/// </summary>
 public sealed class SlotChime : Controller
 {
     public AudioSource sound = null!;
@@ -18,6 +22,7 @@ public sealed class SlotChime : Controller
         if (now > held)
         {
             sound.Play();
+            GameObject.SetAsLastSibling();
         }
 
         held = now;
