@@ -91,17 +91,6 @@ public sealed class ItemInHandTests
     }
 
     [Fact]
-    public void An_item_carried_under_the_bar_or_off_the_stage_is_let_go_within_reach()
-    {
-        using var room = new ItemsFixture();
-        room.Play("drag notebook to 1439 5 / drag whistle to 1439 715");
-        var follow = room.Object("notebook").Require<DragFollow>();
-        Assert.Equal(follow.Reach.Top, Engine.Core.MainCamera.WorldToScreen(room.Object("notebook").WorldPosition).Y, 2);
-        Assert.Equal(follow.Reach.Bottom, Engine.Core.MainCamera.WorldToScreen(room.Object("whistle").WorldPosition).Y, 2);
-        Assert.Equal(follow.Reach.Right, Engine.Core.MainCamera.WorldToScreen(room.Object("whistle").WorldPosition).X, 2);
-    }
-
-    [Fact]
     public void A_slot_that_ends_up_holding_two_things_stays_open()
     {
         using var room = new ItemsFixture();

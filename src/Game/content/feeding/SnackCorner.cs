@@ -1,3 +1,4 @@
+using Engine.Mechanics;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Physics;

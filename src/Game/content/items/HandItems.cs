@@ -1,3 +1,4 @@
+using Engine.Mechanics;
 using Engine;
 using Engine.Audio;
 using Engine.Content;
