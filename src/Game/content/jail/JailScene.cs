@@ -66,7 +66,9 @@ public static class JailScene
         radio.Button(room.OnBtnClick, TapMotion.Play(radio, JailMotion.Bob));
 
         var closebed = canvas.Add("close bed").OnStage(270, 420).Sprite("jail/bed_closed").Button(room.OnBtnClick, fold.Play).Inactive();
-        var openbed = canvas.Add("open bed").OnStage(270, 520).Sprite("jail/bed_open").Button(room.OnBtnClick, fold.Play);
+        // The bunk's own collider is the one a sleeper tucked in switches back on; it only senses.
+        var openbed = canvas.Add("open bed").OnStage(270, 520).Sprite("jail/bed_open").Button(room.OnBtnClick, fold.Play)
+            .Collider(380f, 60f, sensor: true);
         // Sleepers are put to bed on the mattress: nothing else lies there.
         openbed.Add("Back1").At(5, -1).Collider(360, 60, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
 
