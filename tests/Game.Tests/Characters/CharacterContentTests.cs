@@ -41,8 +41,9 @@ public sealed class CharacterContentTests
     [MemberData(nameof(Targets))]
     public void Each_place_a_row_names_is_there_with_a_collider(string scene, string name) => InScene(scene, runtime =>
     {
-        var place = Assert.Single(runtime.AllObjects(), o => o.Name == name);
-        Assert.NotNull(place.GetComponent<BoxCollider>());
+        // A contact finds its place by name, so of the objects of that name exactly one may have a
+        // collider (the sports room's toy button "baseball" shares the name of the batting spot).
+        var place = Assert.Single(runtime.AllObjects(), o => o.Name == name && o.GetComponent<BoxCollider>() != null);
         // A slot counts its children to know whether it is taken: it may hold a character, nothing else.
         var others = place.Children.Where(c => !c.Name.StartsWith("character", StringComparison.Ordinal)).Select(c => c.Name).ToArray();
         Assert.True(others.Length == 0 || name is "open bed" && scene == "Jail Interior", $"{name} holds {string.Join(", ", others)}");

@@ -40,6 +40,11 @@ public sealed class CharacterSoakTests
             {
                 var cast = Cast(runtime, prefix).Where(o => o.ActiveInHierarchy).ToArray();
                 var start = cast.Length > 0 && random.Next(4) != 0 ? Centre(cast[random.Next(cast.Length)]) : RandomPoint(random);
+                if (WaysOut.Contains(runtime.Layers.HitTest(start)?.Name))
+                {
+                    continue;
+                }
+
                 runtime.EnqueuePointer(new PointerInput(PointerEventKind.Down, start));
                 host.Frame();
                 var end = RandomPoint(random);
@@ -74,6 +79,10 @@ public sealed class CharacterSoakTests
             store.Delete(recursive: true);
         }
     }
+
+    // The jail's two doors lead out of the scene, and this soak plays with the characters inside
+    // it, so no tap starts on them (the scenes' own soak goes through every door).
+    private static readonly string[] WaysOut = ["btn", "btn2"];
 
     private static IEnumerable<GameObject> Cast(Engine.Runtime runtime, string prefix) =>
         runtime.AllObjects().Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal) && o.Name.Length == prefix.Length + 1 + (prefix == "Va" ? 10 : 0) && o.FindChild("Touch") != null);

@@ -12,10 +12,17 @@ public sealed class Characters1RowTests
     [MemberData(nameof(Digits))]
     public void A_sleeper_touching_the_bunk_is_asleep_in_it_and_sent_home_hidden(int n) => CharacterHost.Play(
         "Jail Interior",
-        $"expect world Sleepcharacter{n} {(-20 + ((n - 1) * 100)) / 80f} -2.5 / press Sleepcharacter{n}/Touch / move 300 400 / move 360 540 / frames 2"
+        $"expect world Sleepcharacter{n} {Home(n)} / press Sleepcharacter{n}/Touch / move 300 400 / move 360 540 / frames 2"
         + $" / expect inactive Sleepcharacter{n} / expect active sleeper{n} / expect enabled \"open bed\" / expect collider-on \"open bed\""
         + " / expect inactive \"folded blanket\" / expect inactive \"spare pillow\" / release"
-        + $" / click sleeper{n}/Touch / expect active Sleepcharacter{n} / expect world Sleepcharacter{n} {(-20 + ((n - 1) * 100)) / 80f} -2.5 / expect inactive sleeper{n}");
+        + $" / click sleeper{n}/Touch / expect active Sleepcharacter{n} / expect world Sleepcharacter{n} {Home(n)} / expect inactive sleeper{n}");
+
+    // Where the sleeper stands awake, in world units (80 stage pixels to one).
+    private static string Home(int n)
+    {
+        var (x, y) = Content.Characters.JailSleepers.StandingPlace(n);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x / 80f} {y / 80f}");
+    }
 
     // The van's seats are inside its back, shown once the back door is opened.
     private const string OpenVan = "click LAYER / wait 1 / ";

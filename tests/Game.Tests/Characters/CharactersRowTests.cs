@@ -16,7 +16,7 @@ public sealed class CharactersRowTests
     public void Each_character_bats_baseball_with_the_bat_in_its_hand(int n) => CharacterHost.Play(
         Sports,
         $"expect disabled ball1 / drag character{n}/Touch to 790 450 / wait 1.5 / expect parent character{n} baseball / expect local character{n} 0 100"
-        + $" / expect scale character{n} 0.1 / expect parent \"baseball bat\" grip{n} / expect local \"baseball bat\" 0 0 / expect enabled ball1 / expect collider-off baseball"
+        + $" / expect scale character{n} 0.1 / expect parent \"baseball bat\" grip{n} / expect local \"baseball bat\" 0 0 / expect enabled ball1 / expect collider-off @Characters.baseball"
         + " / click ball1 / expect state \"baseball bat\" swing / expect played crack 1");
 
     [Theory]
@@ -31,7 +31,7 @@ public sealed class CharactersRowTests
     public void Any_drag_switches_both_balls_off_even_with_a_batter_still_there() => CharacterHost.Play(
         Sports,
         "drag character1/Touch to 790 450 / wait 1.5 / expect enabled ball1 / press character2/Touch / move 1000 250 / move 1010 250"
-        + " / expect disabled ball1 / expect parent character1 baseball / expect collider-off baseball / release");
+        + " / expect disabled ball1 / expect parent character1 baseball / expect collider-off @Characters.baseball / release");
 
     [Fact]
     public void Both_sides_taken_start_the_rally_and_one_leaving_stops_it() => CharacterHost.Play(
@@ -72,7 +72,7 @@ public sealed class NameAndTagTests
     [Fact]
     public void A_player_not_named_characterN_takes_a_side_but_never_bats() => CharacterHost.Play(
         "SportScene",
-        "drag visitor/Touch to 790 450 / wait 1.5 / expect not parent visitor baseball / expect collider-on baseball"
+        "drag visitor/Touch to 790 450 / wait 1.5 / expect not parent visitor baseball / expect collider-on @Characters.baseball"
         + " / drag visitor/Touch to 1140 450 / wait 1.5 / expect parent visitor Side1",
         r => Rename(r, "character1", newName: "visitor"));
 

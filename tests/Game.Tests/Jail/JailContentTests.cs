@@ -95,15 +95,29 @@ public sealed class JailContentTests
     }
 
     [Fact]
-    public void The_floor_strip_for_a_figure_is_free_of_toys()
+    public void The_floor_strip_for_the_figures_holds_no_toy_only_the_sleepers()
     {
         using var game = new GameHost(Scene);
         var strip = JailScene.FigureStrip;
-        AssertNothingPressableIn(
-            game,
-            new(strip.Left, MainCamera.StageHeight - strip.Bottom),
-            new(strip.Right, MainCamera.StageHeight - strip.Top),
-            except: null);
+        var min = new System.Numerics.Vector2(strip.Left, MainCamera.StageHeight - strip.Bottom);
+        var max = new System.Numerics.Vector2(strip.Right, MainCamera.StageHeight - strip.Top);
+        static bool Sleeper(GameObject o)
+        {
+            for (var up = o.Parent; up != null; up = up.Parent)
+            {
+                if (up.Name == "Sleepers")
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        AssertNothingPressableIn(game, min, max, except: null, allowed: Sleeper);
+
+        // The sleepers do stand there.
+        Assert.Contains(game.Runtime.AllObjects(), o => Sleeper(o) && o.ActiveInHierarchy && o.GetComponent<Image>() != null && Overlaps(Layers.ScreenBounds(o)!.Value, min, max));
     }
 
     [Fact]
@@ -115,18 +129,24 @@ public sealed class JailContentTests
     }
 
     // No picture of the scene at rest that a finger could press lies over the area, but the given one.
-    private static void AssertNothingPressableIn(GameHost game, System.Numerics.Vector2 min, System.Numerics.Vector2 max, GameObject? except)
+    private static void AssertNothingPressableIn(GameHost game, System.Numerics.Vector2 min, System.Numerics.Vector2 max, GameObject? except, Func<GameObject, bool>? allowed = null)
     {
         foreach (var obj in game.Runtime.AllObjects().Where(o => o != except && o.ActiveInHierarchy && o.GetComponent<Image>() is { HitTarget: true } && o.Name != "Background"))
         {
+            if (allowed?.Invoke(obj) == true)
+            {
+                continue;
+            }
+
             if (obj.GetComponentInParents<Canvas>() is not { } canvas || canvas.GameObject.Name != "Canvas")
             {
                 continue;
             }
 
-            var b = Layers.ScreenBounds(obj)!.Value;
-            var overlaps = b.Min.X < max.X && b.Max.X > min.X && b.Min.Y < max.Y && b.Max.Y > min.Y;
-            Assert.False(overlaps, $"\"{obj.Path}\" lies over the area");
+            Assert.False(Overlaps(Layers.ScreenBounds(obj)!.Value, min, max), $"\"{obj.Path}\" lies over the area");
         }
     }
+
+    private static bool Overlaps((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b, System.Numerics.Vector2 min, System.Numerics.Vector2 max) =>
+        b.Min.X < max.X && b.Max.X > min.X && b.Min.Y < max.Y && b.Max.Y > min.Y;
 }

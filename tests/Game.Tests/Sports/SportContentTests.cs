@@ -9,7 +9,7 @@ using Game.Scenes.Sports;
 
 namespace Game.Tests.Sports;
 
-/// <summary>What the sports room must carry for its toys: names, sizes, fields, states, and its free right half.</summary>
+/// <summary>What the sports room must carry for its toys: names, sizes, fields, states, and its right half left to the characters.</summary>
 public sealed class SportContentTests
 {
     [Fact]
@@ -17,7 +17,8 @@ public sealed class SportContentTests
     {
         using var game = new GameHost("SportScene");
         var names = "close|open|Button1|Button2|basket ball|baseball|ball|football|othergame|nextgame|Dog".Split('|');
-        var buttons = game.Runtime.AllObjects().Where(o => names.Contains(o.Name)).ToList();
+        // The characters' batting spot is also named "baseball": a place to stand, not one of the toys' buttons.
+        var buttons = game.Runtime.AllObjects().Where(o => names.Contains(o.Name) && !OfTheCharacters(o)).ToList();
         Assert.Equal(names.Length + 2, buttons.Count);
         foreach (var button in buttons)
         {
@@ -31,14 +32,43 @@ public sealed class SportContentTests
     }
 
     [Fact]
-    public void Nothing_of_the_sports_toys_reaches_into_the_right_half()
+    public void Nothing_of_the_sports_toys_reaches_into_the_right_half_which_holds_only_the_characters_things()
     {
         using var game = new GameHost("SportScene");
-        var toys = game.Runtime.AllObjects().Where(o => o.Parent?.Name == "Canvas" && o.Name != "Background").SelectMany(o => o.SelfAndDescendants());
-        foreach (var toy in toys.Where(t => t.GetComponent<Image>() != null))
+        var pictures = game.Runtime.AllObjects().Where(o => o.Parent?.Name == "Canvas" && o.Name != "Background")
+            .SelectMany(o => o.SelfAndDescendants()).Where(t => t.GetComponent<Image>() != null).ToList();
+        foreach (var toy in pictures.Where(t => !OfTheCharacters(t)))
         {
             Assert.True(Layers.ScreenBounds(toy)!.Value.Max.X <= 720f, $"\"{toy.Path}\" reaches into the right half");
         }
+
+        Assert.Contains(pictures, t => OfTheCharacters(t) && Layers.ScreenBounds(t)!.Value.Min.X >= 720f);
+    }
+
+    [Fact]
+    public void Of_the_two_things_named_baseball_only_the_characters_spot_has_a_collider_for_a_character_to_touch()
+    {
+        using var game = new GameHost("SportScene");
+        var named = game.Runtime.AllObjects().Where(o => o.Name == "baseball").ToList();
+        Assert.Equal(2, named.Count);
+        var spot = Assert.Single(named, o => o.GetComponent<Engine.Physics.BoxCollider>() != null);
+        Assert.True(OfTheCharacters(spot));
+        var button = Assert.Single(named, o => o != spot);
+        Assert.NotNull(button.GetComponent<Button>());
+        Assert.Null(spot.GetComponent<Button>());
+    }
+
+    private static bool OfTheCharacters(GameObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.Name == Content.Characters.SportsSpots.HolderName)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Fact]
@@ -81,7 +111,7 @@ public sealed class SportContentTests
     public void Each_animator_has_the_states_its_rows_play_and_lacks_the_ones_meant_for_another_toy(string obj, string has, string lacks)
     {
         using var game = new GameHost("SportScene");
-        var animator = game.Runtime.AllObjects().Single(o => o.Name == obj).Require<Animator>();
+        var animator = game.Runtime.AllObjects().Single(o => o.Name == obj && !OfTheCharacters(o)).Require<Animator>();
         Assert.All(has.Split('|'), s => Assert.True(animator.HasState(s), $"{obj} lacks \"{s}\""));
         Assert.All(lacks.Split('|', StringSplitOptions.RemoveEmptyEntries), s => Assert.False(animator.HasState(s), $"{obj} has \"{s}\""));
     }

@@ -19,7 +19,7 @@ public sealed class SportRowTests
         { "Button1", "click Kiosk/Button1 / expect state KioskShutter shutter / expect active KioskInside / expect played Kiosk/Click 2 / expect state SlidingDoor shut" },
         { "Button2", "click Kiosk/Button1 / click Kiosk/Button2 / expect state KioskShutter shutter1 / expect inactive KioskInside / expect played Kiosk/Click 4" },
         { "basket ball", "click \"basket ball\" / expect state \"basket ball\" basketball / expect played Bounce 1 / wait 1.5 / world \"basket ball\" -0.6875 0.525" },
-        { "baseball", "click baseball / expect state baseball baseball / expect played \"baseball throw\" 1 / wait 0.27 / expect state Bat ready / wait 0.04 / expect state Bat \"baseball bat\" / wait 0.1 / expect active Hit / expect played Hit 1" },
+        { "baseball", "click Batting/baseball / expect state Batting/baseball baseball / expect played \"baseball throw\" 1 / wait 0.27 / expect state Bat ready / wait 0.04 / expect state Bat \"baseball bat\" / wait 0.1 / expect active Hit / expect played Hit 1" },
         { "ball", "click ball / expect state ball ball / wait 0.67 / expect state Bat ready / wait 0.04 / expect state Bat bat" },
         { "football", "click football / expect state football football1 / expect disabled football / expect played Kick 1 / wait 1.96 / expect disabled football / wait 0.04 / expect enabled football" },
     };

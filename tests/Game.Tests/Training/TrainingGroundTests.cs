@@ -81,17 +81,32 @@ public sealed class TrainingGroundTests
     }
 
     [Fact]
-    public void The_left_of_the_ground_is_left_free_for_the_training_figures()
+    public void The_left_of_the_ground_holds_only_the_training_figures_things()
     {
         using var game = new GameHost("Training");
         var canvas = game.Runtime.AllObjects().First(o => o.Name == "Canvas");
+        var spot = canvas.FindChild(Content.Characters.TrainingSpot.HolderName)!;
+        var ofTheFigures = spot.SelfAndDescendants().ToHashSet();
+        var inLeft = new List<GameObject>();
         foreach (var obj in canvas.SelfAndDescendants().Where(o => o.Name != "Background" && o.GetComponent<Image>() is { Shown: true }))
         {
             var (min, max) = Layers.ScreenBounds(obj)!.Value;
             var top = MainCamera.StageHeight - max.Y;
             var bottom = MainCamera.StageHeight - min.Y;
             var inBand = bottom > 130f && top < 660f;
-            Assert.False(inBand && min.X < 520f, $"{obj.Path} reaches x {min.X} in the figures' part of the ground");
+            if (inBand && min.X < 520f)
+            {
+                Assert.True(ofTheFigures.Contains(obj), $"{obj.Path} reaches x {min.X} in the figures' part of the ground");
+                inLeft.Add(obj);
+            }
+        }
+
+        // The hoop and the seven waiting are what is there.
+        Assert.Contains(inLeft, o => o.Name == "Hoop");
+        for (var n = 1; n <= 7; n++)
+        {
+            var (min, max) = Layers.ScreenBounds(game.Object($"character{n}").FindChild("Touch")!)!.Value;
+            Assert.True((min.X + max.X) / 2f < 520f, $"character{n} waits at x {(min.X + max.X) / 2f}");
         }
     }
 }

@@ -4,13 +4,21 @@ using Engine.Core;
 namespace Game.Content.Characters;
 
 /// <summary>
-/// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's floor; one
+/// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's back floor; one
 /// dragged onto the bunk's mattress ("Back1") is at once asleep there, tucked in. A tap on a
 /// sleeper wakes it and it is back on its feet where it stood.
 /// </summary>
 public static class JailSleepers
 {
     private const float SleeperScale = 0.6f;
+
+    // The seven wait in a row on the floor behind the rug, from just right of the axe to the basin:
+    // the rug, the basin, the tap and the axe stay in sight and under a finger. Shown a little
+    // smaller than elsewhere so the row fits the cell (stage pixels; the hips' height).
+    private const float StandScale = 0.085f;
+    private const float StandLeft = 640f;
+    private const float StandSpacing = 72f;
+    private const float StandHips = 500f;
 
     /// <summary>Adds the seven and their sleeping figures; <paramref name="bed"/> is the bunk (with a collider and a button) that holds "Back1".</summary>
     public static GameObject[] Add(ObjectBuilder canvas, GameObject bed)
@@ -32,11 +40,15 @@ public static class JailSleepers
             layer,
             canvas.Add("Sleeper sounds"),
             look => $"Sleepcharacter{look.Number}",
-            look => (-20f + ((look.Number - 1) * 100f), 360f - 560f),
-            0.1f,
+            look => StandingPlace(look.Number),
+            StandScale,
             sleepers,
             blanket,
             pillow,
             bed);
     }
+
+    /// <summary>Where sleeper <paramref name="number"/> (1 to 7) stands awake, on the canvas from its middle, in stage pixels, y up.</summary>
+    public static (float X, float Y) StandingPlace(int number) =>
+        (StandLeft - 720f + ((number - 1) * StandSpacing), 360f - StandHips);
 }

@@ -17,8 +17,14 @@ public static class SportsSpots
     private const float BatRackScale = 0.1734f;
     private const float FloorTop = 640f;
 
-    public static GameObject[] Add(ObjectBuilder canvas)
+    /// <summary>The name of the one object that holds all of it, so the room's own toys can be told apart.</summary>
+    public const string HolderName = "Sports spots";
+
+    public static GameObject[] Add(ObjectBuilder room)
     {
+        // Everything of the characters' half hangs under one holder at the room's origin, so the
+        // stage places below are the room's and a slot's local positions are unchanged.
+        var canvas = room.Add(HolderName);
         var sounds = canvas.Add("Sports sounds");
         var crack = sounds.Add("crack").Audio(SoundBank.Shared.Get("bat-hit")).Get<Engine.Audio.AudioSource>();
 

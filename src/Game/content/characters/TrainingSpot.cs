@@ -6,7 +6,8 @@ namespace Game.Content.Characters;
 /// <summary>
 /// The training ground's left part (stage x below 520): the seven waiting on the track and the
 /// start hoop "Training Character". A character dropped through the hoop vanishes and its runner
-/// does laps of the track for five seconds; then it is back at its own place in the line.
+/// does laps of the track for five seconds; then it is back at its own training place in the line
+/// (x 0, 100, 150, 200, 250, 300 and 50 along it for the first to the seventh).
 /// </summary>
 public static class TrainingSpot
 {
@@ -17,8 +18,17 @@ public static class TrainingSpot
     private const float LineLeft = 70f;
     private const float LineTop = FloorTop - PoseFrame.Legs - 111f;
 
-    public static GameObject[] Add(ObjectBuilder canvas)
+    /// <summary>The name of the one object that holds all of it, so the ground's own toys can be told apart.</summary>
+    public const string HolderName = "Training spot";
+
+    // Where the seven first stand: far enough apart that each is seen and can be picked up, the
+    // last one beside the hoop's pole. Back from a run each takes its own training place.
+    private const float StartSpacing = 70f;
+
+    public static GameObject[] Add(ObjectBuilder scene)
     {
+        // One holder at the ground's origin: the stage places below are the ground's.
+        var canvas = scene.Add(HolderName);
         CharacterPlaces.Floor(canvas, FloorTop);
         canvas.Add("Hoop").OnStage(HoopX, 400).Sprite("characters/hoop", 130, 260).NoHit();
         canvas.Add("Training Character").OnStage(HoopX, 335).Collider(110f, 110f, sensor: true);
@@ -36,7 +46,7 @@ public static class TrainingSpot
         {
             Parent = line,
             trainingcharacter = trainingcharacter,
-            Starts = [(0f, -111f), (100f, -111f), (150f, -111f), (200f, -111f), (250f, -111f), (300f, -111f), (50f, -111f)],
+            Starts = Enumerable.Range(0, 7).Select(i => (i * StartSpacing, -111f)).ToArray(),
         };
         var cast = places.AddCast(canvas);
         runners.Object.SetAsLastSibling();

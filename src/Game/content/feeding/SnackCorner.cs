@@ -1,6 +1,7 @@
 using Engine.Mechanics;
 using Engine.Audio;
 using Engine.Content;
+using Engine.Core;
 using Engine.Physics;
 using Game.Content.Sound;
 using Game.Content.Sports;
@@ -27,8 +28,8 @@ public static class SnackCorner
         ("bone", "feeding/bone", "eat"), ("bone2", "feeding/bone", "eat"),
     ];
 
-    /// <summary>The table centred at <paramref name="x"/>, its top at <paramref name="top"/>; the dog and its bowl sit in front of its left end.</summary>
-    public static void Build(ObjectBuilder canvas, float x, float top)
+    /// <summary>The table centred at <paramref name="x"/>, its top at <paramref name="top"/>; the dog and its bowl sit in front of its left end. Returns the holder of the snacks.</summary>
+    public static GameObject Build(ObjectBuilder canvas, float x, float top)
     {
         var width = (Foods.Length * Spacing) + 20f;
         canvas.Add("SnackTable").OnStage(x, top + 38f).Sprite("feeding/table", width, 88f).NoHit();
@@ -49,5 +50,7 @@ public static class SnackCorner
                 .Collider(50f, 50f, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f, BodyConstraints.FreezeAll)
                 .Controller(new DragFollow()).Controller(new Eat { eating = munch });
         }
+
+        return snacks.Object;
     }
 }

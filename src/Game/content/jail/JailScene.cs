@@ -13,8 +13,8 @@ namespace Game.Content.Jail;
 /// <summary>
 /// The jail cell: the fold-down bunk under the barred window, the radio on its shelf, the crack in
 /// the wall with the toy axe beside it, the bulb, the rug, the basin with its tap, and the barred
-/// door with the two ways out. The floor between the rug and the basin is left free for a figure,
-/// and the mattress of the open bunk for sleepers (its "Back1").
+/// door with the two ways out. The floor behind the rug, up to the basin, is left free of the
+/// cell's toys for the seven sleepers, and the mattress of the open bunk for them to lie on (its "Back1").
 /// </summary>
 public static class JailScene
 {
@@ -22,7 +22,7 @@ public static class JailScene
     private const float CrackLeft = 730f;
     private const float CrackTop = 330f;
 
-    /// <summary>The floor between the rug and the basin, kept free of toys for a standing figure (stage pixels, y down).</summary>
+    /// <summary>The floor between the rug and the basin, kept free of the cell's toys: the sleepers stand there (stage pixels, y down).</summary>
     public static readonly (float Left, float Top, float Right, float Bottom) FigureStrip = (940f, 360f, 1075f, 655f);
 
     public static void Build(Runtime runtime)
@@ -66,7 +66,9 @@ public static class JailScene
         radio.Button(room.OnBtnClick, TapMotion.Play(radio, JailMotion.Bob));
 
         var closebed = canvas.Add("close bed").OnStage(270, 420).Sprite("jail/bed_closed").Button(room.OnBtnClick, fold.Play).Inactive();
-        var openbed = canvas.Add("open bed").OnStage(270, 520).Sprite("jail/bed_open").Button(room.OnBtnClick, fold.Play);
+        // The bunk's own collider is the one a sleeper tucked in switches back on; it only senses.
+        var openbed = canvas.Add("open bed").OnStage(270, 520).Sprite("jail/bed_open").Button(room.OnBtnClick, fold.Play)
+            .Collider(380f, 60f, sensor: true);
         // Sleepers are put to bed on the mattress: nothing else lies there.
         openbed.Add("Back1").At(5, -1).Collider(360, 60, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
 

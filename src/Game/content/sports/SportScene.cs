@@ -36,11 +36,14 @@ public static class SportScene
         Batting(canvas);
         SisterApp(canvas, store, gate);
 
-        // The right half is the characters': the batting spots and the racket game.
+        var food = SnackCorner.Build(canvas, 400f, 445f);
+
+        // The right half is the characters': the batting spots and the racket game. The characters
+        // are dragged all over the room, so they are drawn over its toys, the dog included.
         SportsSpots.Add(canvas);
 
-        // The food is carried about, so it is built last and drawn over every toy it is let go on.
-        SnackCorner.Build(canvas, 400f, 445f);
+        // The food is carried about, so it is drawn over every toy it is let go on, characters too.
+        food.SetAsLastSibling();
 
         SceneChrome.Add(runtime, SceneNames.SportScene);
     }
