@@ -69,7 +69,13 @@ public sealed class OutOfReachTests
             // Picked up again: a finger there takes it and it follows the finger to the middle. The
             // finger goes straight there, so nothing on the way (a peg of the rack) catches it,
             // and puts it back where it lay, so what is tried next does not land on it.
-            var under = game.Runtime.Layers.HitTest(back)?.Path;
+            var top = game.Runtime.Layers.HitTest(back);
+            var under = top?.Path;
+            if (top != null && CarriedThingOtherThan(thing, top))
+            {
+                continue; // another thing a child carries lies over it: a finger lifts that one first
+            }
+
             var middle = new Vector2(640, 330);
             game.PressAt(back);
             Move(game, middle);
@@ -123,6 +129,25 @@ public sealed class OutOfReachTests
     // Every shown thing that takes drags, found by the drag handlers it carries.
     private static IEnumerable<GameObject> Draggables(GameHost game) =>
         game.Runtime.AllObjects().Where(o => o.ActiveInHierarchy && o.GetComponent<UiRect>() != null && o.Components.Any(c => c is IDragHandler));
+
+    /// <summary>Whether the object a press lands on is (part of) another draggable thing, not this one or what holds it.</summary>
+    private static bool CarriedThingOtherThan(GameObject thing, GameObject hit)
+    {
+        for (var node = hit; node != null; node = node.Parent)
+        {
+            if (node == thing)
+            {
+                return false;
+            }
+
+            if (node.Components.Any(c => c is IDragHandler))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool InReach(Vector2 centre)
     {
