@@ -15,21 +15,36 @@ public static class Wiggle
 {
     public const string State = "wiggle";
 
-    /// <summary>Makes <paramref name="picture"/> wobble and <paramref name="sound"/> play on a tap of <paramref name="tapped"/>.</summary>
-    public static ObjectBuilder Answers(this ObjectBuilder tapped, GameObject picture, AudioSource sound)
+    /// <summary>
+    /// Makes <paramref name="picture"/> wobble (a big one only bounces, so what stands on it stays
+    /// in line) and <paramref name="sound"/> play on a tap of <paramref name="tapped"/>, after the
+    /// handlers it already has.
+    /// </summary>
+    public static ObjectBuilder Answers(this ObjectBuilder tapped, GameObject picture, AudioSource? sound, bool big = false)
+    {
+        var play = Player(picture, big);
+        return sound == null ? tapped.Button(play) : tapped.Button(play, sound.Play);
+    }
+
+    /// <summary>The prop wobbles and answers by itself.</summary>
+    public static ObjectBuilder Wiggles(this ObjectBuilder prop, AudioSource? sound = null, bool big = false) => prop.Answers(prop, sound, big);
+
+    /// <summary>A handler that wobbles <paramref name="picture"/> once.</summary>
+    public static Action Player(GameObject picture, bool big = false)
     {
         var animator = picture.GetComponent<Animator>() ?? picture.AddComponent(new Animator());
         if (!animator.HasState(State))
         {
             animator.AddState(Still("rest"));
-            animator.AddState(Clip());
+            animator.AddState(big ? Bounce() : Clip());
         }
 
-        return tapped.Button(() => animator.Play(State), sound.Play);
+        return () => animator.Play(State);
     }
 
-    /// <summary>The prop wobbles and answers by itself.</summary>
-    public static ObjectBuilder Wiggles(this ObjectBuilder prop, AudioSource sound) => prop.Answers(prop, sound);
+    private static AnimationClip Bounce() => Once(
+        State,
+        Stretch("", (0f, 1f, 1f, Ease.Out), (0.1f, 1.025f, 0.97f, Ease.InOut), (0.22f, 0.99f, 1.015f, Ease.InOut), (0.36f, 1f, 1f, Ease.Linear)));
 
     private static AnimationClip Clip() => Once(
         State,

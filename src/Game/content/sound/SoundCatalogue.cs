@@ -69,5 +69,10 @@ public static class SoundCatalogue
         new("snap", SoundKind.Tap, "A cap or hand item snapping into its slot (sound); a locker item dropped", SoundRecipes.Snap),
         new("sit", SoundKind.Tap, "A character landing on a chair, stand, bed, van seat or batting spot", SoundRecipes.Sit),
         new("training", SoundKind.Tap, "A character jumping onto the training figure", SoundRecipes.Training),
+
+        // Props and locks (station front, inside, first floor)
+        new("locked", SoundKind.Tap, "A locked thing tried: the gate's button before the key, a locked display case", SoundRecipes.Locked),
+        new("boing", SoundKind.Tap, "A big prop tapped that does nothing else: the station, the van, a picture", SoundRecipes.Boing),
+        new("stop", SoundKind.Tap, "A stop button: the bell's, the air conditioners', the basin's, the switch's off", SoundRecipes.Stop),
     ];
 }
