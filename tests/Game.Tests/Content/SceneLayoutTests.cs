@@ -139,6 +139,19 @@ public sealed class SceneLayoutTests
         };
     }
 
+    private static bool InScrollView(GameObject obj)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollView>() != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool IsFullStage(GameObject obj) =>
         SceneView.Pictures(obj).Any(p => p.Max.X - p.Min.X >= ScenePieces.StageWidth - 1 && p.Max.Y - p.Min.Y >= ScenePieces.StageHeight - 1);
 
@@ -149,7 +162,8 @@ public sealed class SceneLayoutTests
     /// </summary>
     private static float? VisibleShare(GameHost game, GameObject obj, HashSet<GameObject> effects)
     {
-        if (!obj.ActiveInHierarchy)
+        // A scroll view's content shows a part at a time by design.
+        if (!obj.ActiveInHierarchy || InScrollView(obj))
         {
             return null;
         }
