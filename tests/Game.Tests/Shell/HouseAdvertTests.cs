@@ -145,6 +145,42 @@ public sealed class HouseAdvertTests
     }
 
     [Fact]
+    public void The_banner_shows_one_of_the_publishers_apps_by_its_tile_and_name_and_moves_on_every_30_seconds()
+    {
+        using var game = WithHouseAdverts(gate: false);
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.PastStartup();
+
+        var icon = game.Object("AdBannerIcon").Require<Engine.UI.Image>();
+        var name = game.Object("AdBannerName").Require<Engine.UI.Label>();
+        Assert.Equal(("shell/ad1", "Fire Trucks"), (icon.Sprite, name.Text));
+        game.Click("AdBanner");
+        Assert.Equal("https://store.example.com/store/apps/details?id=com.example.app1", game.Host.Links.Opened.Last());
+
+        game.Host.RunSeconds(30f);
+        Assert.Equal("shell/ad2", icon.Sprite);
+        game.Host.RunSeconds(30f);
+        Assert.Equal("shell/ad3", icon.Sprite);
+        game.Click("AdBanner");
+        Assert.Equal("https://store.example.com/store/apps/details?id=com.example.firestation", game.Host.Links.Opened.Last());
+        game.Host.RunSeconds(30f);
+        game.Click("AdBanner");
+        Assert.Equal("https://store.example.com/store/apps/details?id=com.example.app3", game.Host.Links.Opened.Last());
+    }
+
+    [Fact]
+    public void The_banners_tap_goes_through_the_grown_ups_gate()
+    {
+        using var game = WithHouseAdverts();
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.PastStartup();
+
+        game.Click("AdBanner");
+        Assert.Empty(game.Host.Links.Opened);
+        Assert.True(Shows(game, "GateHold"));
+    }
+
+    [Fact]
     public void Turned_off_adverts_draw_nothing()
     {
         using var game = new GameHost();

@@ -68,6 +68,10 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
             var strip = SceneChrome.BannerStrip;
             var below = runtime.BandBelowStage >= strip;
             view.Banner.LocalPosition = view.Banner.LocalPosition with { Y = below ? -strip / 2f : strip / 2f };
+            if (view.Banner.ActiveSelf)
+            {
+                view.Rotation.Tick(time);
+            }
         }
     }
 
@@ -90,4 +94,4 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
 }
 
 /// <summary>The objects the house adverts draw with.</summary>
-public sealed record HouseAdvertView(GameObject Banner, AdvertCard Card);
+public sealed record HouseAdvertView(GameObject Banner, AdvertCard Card, BannerRotation Rotation);
