@@ -18,8 +18,7 @@ namespace Game.Content.FirstFloor;
 public static class LockerWall
 {
     public const float TrayY = 130f;
-    // Nine homes and a half show at once, so the thing cut by the tray's edge tells there is more.
-    public const float HomeSpacing = 150f;
+    public const float HomeSpacing = 160f;
     public const float FirstHomeX = 100f;
     private const float TrayStripWidth = 2000f;
     private const float ThingSize = 100f;

@@ -56,7 +56,7 @@ public static class InteriorAppliances
         basin.Add("basin").Sprite("interior/basin").Button(toy.OnBtnCLick);
         var stream = basin.Add("Stream").At(-5, 20).Sprite("interior/water_stream").NoHit().Inactive();
         var drops = basin.Add("Drops").At(-5, -2).Emitter(Effects.Water());
-        canvas.Add("Buttonbasin").OnStage(1000, 605).Sprite("interior/btn_basin_stop").Button(toy.OnBtnCLick, stop.Play).Wiggles();
+        canvas.Add("Buttonbasin").OnStage(1000, 405).Sprite("interior/tap_handle").Button(toy.OnBtnCLick, stop.Play).Wiggles();
         basin.Controller(toy, t =>
         {
             t.particle = drops.Get<ParticleEmitter>();
@@ -74,7 +74,7 @@ public static class InteriorAppliances
         var wind = canvas.Add("Wind").OnStage(1130, 462).Animator(InteriorMotion.Blowing()).Inactive();
         wind.Add("Puffs").Sprite("interior/ac_wind").NoHit();
         var puffs = canvas.Add("ColdAir").OnStage(1085, 560).Emitter(Effects.Breeze());
-        canvas.Add("Button").OnStage(1235, 600).Sprite("interior/btn_ac_off").Button(toy.OnBtnCLick, stop.Play).Wiggles();
+        canvas.Add("Button").OnStage(1130, 528).Sprite("interior/knob_off").Button(toy.OnBtnCLick, stop.Play).Wiggles();
         unit.Controller(toy, t =>
         {
             t.particle = puffs.Get<ParticleEmitter>();

@@ -67,11 +67,12 @@ public static class InteriorScene
         canvas.Add("DoorFrame").OnStage(1190, 305).Sprite("interior/door_frame").Wiggles(boing, big: true);
         var door = canvas.Add("door").OnStage(1190, 313).Animator(InteriorMotion.Door());
         door.Add("panel").Sprite("interior/door_panel").NoHit();
-        var doorOpen = canvas.Add("DoorBtn1").OnStage(1385, 330).Sprite("interior/btn_door_open").Button(room.OnBtnClick);
-        var doorShut = canvas.Add("DoorBtn2").OnStage(1385, 330).Sprite("interior/btn_door_close").Button(room.OnBtnClick).Inactive();
+        // The door's own handle opens it; once open, the handle at its swung edge shuts it again.
+        var doorOpen = canvas.Add("DoorBtn1").OnStage(1255, 330).Sprite("interior/door_handle_open").Button(room.OnBtnClick);
+        var doorShut = canvas.Add("DoorBtn2").OnStage(1135, 330).Sprite("interior/door_handle_close").Button(room.OnBtnClick).Inactive();
 
         canvas.Add("Ac").OnStage(720, 185).Sprite("interior/ac_unit").Button(room.OnBtnClick);
-        var acOff = canvas.Add("ButtonAC").OnStage(900, 185).Sprite("interior/btn_ac_off").Button(room.OnBtnClick, stop.Play).Inactive();
+        var acOff = canvas.Add("ButtonAC").OnStage(800, 185).Sprite("interior/knob_off").Button(room.OnBtnClick, stop.Play).Inactive();
         var snow = canvas.Add("SnowLeft").OnStage(660, 229).Emitter(Effects.Snow());
         var snow1 = canvas.Add("SnowRight").OnStage(780, 229).Emitter(Effects.Snow());
 
@@ -104,7 +105,7 @@ public static class InteriorScene
         splash.Add("Sparks").Emitter(Effects.FlashSparks()).Inactive();
 
         InteriorAppliances.Build(canvas, stop);
-        canvas.Add("Desk").OnStage(720, 600).Sprite("interior/desk").Wiggles(boing, big: true);
+        canvas.Add("Desk").OnStage(720, 594).Sprite("interior/desk").Wiggles(boing, big: true);
         canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);

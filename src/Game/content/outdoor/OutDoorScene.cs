@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Color = Engine.Core.Color;
 using Game.Scenes.Outdoor;
 
 namespace Game.Content.Outdoor;
@@ -39,7 +40,7 @@ public static class OutDoorScene
         {
             var lamp = canvas.Add($"light{i + 1}").OnStage(LampX[i], 290).Sprite("outdoor/lamp_off").Button(station.OnBtnClick).Wiggles();
             lights[i] = lamp.Add($"Light{i + 1}Glow").At(0, -5).Sprite("outdoor/lamp_glow").NoHit().Animator(OutDoorMotion.Glow());
-            offButtons[i] = canvas.Add($"Button{i + 1}").OnStage(LampX[i], 390).Sprite("outdoor/btn_lamp_off").Button(station.OnBtnClick);
+            offButtons[i] = canvas.Add($"Button{i + 1}").OnStage(LampX[i], 390).Sprite("outdoor/wall_switch_off").Button(station.OnBtnClick).Wiggles();
         }
         var btn1 = canvas.Add("Buttondoor1").OnStage(720, 605).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
         var btn2 = canvas.Add("Buttondoor2").OnStage(720, 605).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
@@ -109,11 +110,12 @@ public static class OutDoorScene
 
     private static GameObject Van(ObjectBuilder canvas, OutDoot station, Engine.Audio.AudioSource boing, Engine.Audio.AudioSource door, out GameObject inside)
     {
-        // The body's own animator drives away and back, so a tap on it bounces the wheels instead.
-        var van = canvas.Add("Van").At(OutDoorMotion.VanX, OutDoorMotion.VanY).Sprite("outdoor/van_body").Animator(OutDoorMotion.Van());
+        // The body's own animator drives away and back, so a tap on it bounces the wheels instead;
+        // the tap area is the body above the wheels, clear of the banner's strip.
+        var van = canvas.Add("Van").At(OutDoorMotion.VanX, OutDoorMotion.VanY).Sprite("outdoor/van_body").NoHit().Animator(OutDoorMotion.Van());
         var wheel1 = van.Add("wheel1").At(-115, -74).Sprite("outdoor/van_wheel").NoHit();
         var wheel2 = van.Add("wheel2").At(115, -74).Sprite("outdoor/van_wheel").NoHit();
-        van.Answers(wheel1, boing).Answers(wheel2, null);
+        van.Add("VanBody").At(0, 40).Panel(Color.Clear, 430, 150).Answers(wheel1, boing).Answers(wheel2, null);
         van.Add("LAYER").At(OutDoorMotion.VanDoorX, OutDoorMotion.VanDoorY).Sprite("outdoor/van_backdoor").Button(station.OnBtnClick, door.Play);
         var room = van.Add("layerbtn1").At(10, 12).Sprite("outdoor/van_inside").NoHit().Inactive();
         room.Add("col1").At(-110, -8).Sprite("outdoor/seat");
