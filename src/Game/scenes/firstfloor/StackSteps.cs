@@ -15,7 +15,7 @@ public sealed class StackSteps : Controller
     public PanelSettings? panel;
 
     /// <summary>The step from one thing to the next one up the pile, in stage pixels.</summary>
-    public Vector2 step = new(36f, 8f);
+    public Vector2 step = new(48f, 6f);
 
     protected override void Update()
     {
