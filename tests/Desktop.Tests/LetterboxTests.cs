@@ -24,6 +24,27 @@ public class LetterboxTests
         Assert.True(box.Stage.Right <= width + 0.01f && box.Stage.Bottom <= height + 0.01f);
     }
 
+    [Theory]
+    [InlineData(1440, 720, 60f)] // the stage's own shape: scaled down to leave the band
+    [InlineData(1920, 1080, 60f)]
+    [InlineData(1920, 720, 60f)]
+    [InlineData(1000, 700, 60f)] // already room enough: the same as without a band
+    [InlineData(1440, 720, 0f)]
+    public void A_reserved_band_below_is_always_left_free_under_the_stage(int width, int height, float reserve)
+    {
+        var box = new Letterbox(width, height, reserveBelow: reserve);
+
+        Assert.True(box.BandBelowHeight / box.Scale >= reserve - 1f, $"band {box.BandBelowHeight / box.Scale} stage px");
+        Assert.True(box.Stage.Y >= 0 && box.Stage.Right <= width + 0.01f && box.Stage.Bottom <= height + 0.01f);
+        Assert.Equal(Letterbox.StageWidth / Letterbox.StageHeight, box.Stage.Width / box.Stage.Height, 3);
+        var plain = new Letterbox(width, height);
+        Assert.True(box.Scale <= plain.Scale + 1e-6f);
+        if (plain.BandBelowHeight / plain.Scale >= reserve)
+        {
+            Assert.Equal(plain.Stage, box.Stage);
+        }
+    }
+
     [Fact]
     public void BandBelowIsTheStripUnderTheStage()
     {

@@ -15,16 +15,32 @@ public readonly record struct Letterbox
     /// <summary>The bar colour #10131F, as (r, g, b).</summary>
     public static readonly (byte R, byte G, byte B) BarColor = (0x10, 0x13, 0x1F);
 
-    public Letterbox(int windowWidth, int windowHeight)
+    /// <param name="windowWidth">The window's width in pixels.</param>
+    /// <param name="windowHeight">The window's height in pixels.</param>
+    /// <param name="reserveBelow">
+    /// Stage pixels to keep free under the stage (an advert banner's band): when the window leaves
+    /// less than that below the centred stage, the stage is scaled down and raised until it does.
+    /// </param>
+    public Letterbox(int windowWidth, int windowHeight, float reserveBelow = 0f)
     {
         // A minimised window reports 0 x 0; keep the mapping finite rather than dividing by zero.
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
         Scale = MathF.Min(WindowWidth / StageWidth, WindowHeight / StageHeight);
+        float reserve = Math.Max(0f, reserveBelow);
+        bool roomBelow = (WindowHeight - (StageHeight * Scale)) / 2f >= (reserve * Scale) - 0.5f;
+        if (!roomBelow)
+        {
+            Scale = MathF.Min(WindowWidth / StageWidth, WindowHeight / (StageHeight + reserve));
+        }
+
         // Rounding in the scale must not push the stage a hair past the window edge it fills.
         float width = MathF.Min(StageWidth * Scale, WindowWidth);
         float height = MathF.Min(StageHeight * Scale, WindowHeight);
-        Stage = new PixelRect(MathF.Floor((WindowWidth - width) / 2f), MathF.Floor((WindowHeight - height) / 2f), width, height);
+        float top = roomBelow
+            ? MathF.Floor((WindowHeight - height) / 2f)
+            : MathF.Floor((WindowHeight - height - (reserve * Scale)) / 2f);
+        Stage = new PixelRect(MathF.Floor((WindowWidth - width) / 2f), Math.Max(0f, top), width, height);
     }
 
     public int WindowWidth { get; }

@@ -30,6 +30,9 @@ public sealed class SmoothMoveSequence
         Speed = speed;
     }
 
+    /// <summary>The thing that glides.</summary>
+    public ObjectSettings Object => owner;
+
     /// <summary>Stops the glide where it is; a reset puts the thing in its place itself.</summary>
     public void Cancel() => cancelled = true;
 

@@ -57,7 +57,8 @@ public sealed class LockerWallTests
             Assert.True(min.Y >= BottomBand && max.Y <= NavigationBand, $"{obj.Name} spans y {min.Y}..{max.Y}");
         }
 
-        var wall = game.Object("LockerWall").SelfAndDescendants().Where(o => o.GetComponent<Image>() is { Shown: true });
+        // The plain wall behind it all runs on up under the bar, so no sliver of the room shows.
+        var wall = game.Object("LockerWall").SelfAndDescendants().Where(o => o.GetComponent<Image>() is { Shown: true } && o.Name != "WallBack");
         Assert.All(wall, o => Assert.True(Layers.ScreenBounds(o)!.Value.Max.Y <= NavigationBand, o.Name));
     }
 
@@ -95,7 +96,7 @@ public sealed class LockerWallTests
 
         Assert.Equal(new Vector2(110, 470), DragFixture.Position(boots));
         Assert.Equal("boots2", DragDropManager.GetPanelObject("Hook1"));
-        Assert.Equal(1860f, boots.Require<ObjectSettings>().FirstPos.X, 2);
+        Assert.Equal(LockerWall.FirstHomeX + (11 * LockerWall.HomeSpacing), boots.Require<ObjectSettings>().FirstPos.X, 2);
         Assert.Equal(0, game.Runtime.HandlerExceptions);
     }
 

@@ -9,9 +9,10 @@ namespace Game.Tests.Shell;
 /// <summary>The publisher's own adverts as the desktop build runs them, drawn on their overlay.</summary>
 public sealed class HouseAdvertTests
 {
-    private static GameHost WithHouseAdverts(string? scene = null, bool gate = true)
+    // Tests that are not about the cap between cards turn it off.
+    private static GameHost WithHouseAdverts(string? scene = null, bool gate = true, double minutes = 0)
     {
-        var settings = GameSettings.Default with { ParentalGate = gate };
+        var settings = GameSettings.Default with { ParentalGate = gate, AdvertMinutes = minutes };
         var game = new GameHost(scene, settings);
         game.Runtime.Adverts = ShellAdverts.Create(game.Runtime, settings);
         return game;
@@ -82,13 +83,101 @@ public sealed class HouseAdvertTests
     }
 
     [Fact]
-    public void The_app_open_advert_shows_the_card_by_itself()
+    public void The_app_open_advert_shows_the_card_by_itself_once_the_menu_is_up_never_over_the_start_up_panel()
     {
         using var game = WithHouseAdverts();
 
-        game.Host.RunSeconds(2.6f);
+        game.Host.RunSeconds(3.9f);
+        Assert.False(Shows(game, "AdCard"));
+        Assert.True(Shows(game, "LoadingPenal"));
 
+        game.Host.RunSeconds(0.2f + 2.3f);
+        Assert.False(Shows(game, "AdCard"));
+        game.Host.RunSeconds(0.3f);
         Assert.True(Shows(game, "AdCard"));
+        Assert.False(Shows(game, "LoadingPenal"));
+    }
+
+    public static TheoryData<double, float, bool> Gaps() => new()
+    {
+        { 3, 60f, false },
+        { 3, 179f, false },
+        { 3, 181f, true },
+        { 0.5, 31f, true },
+        { 0, 1f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void A_second_card_waits_for_the_settings_minutes_after_the_first(double minutes, float later, bool shown)
+    {
+        using var game = WithHouseAdverts(SceneNames.Training, minutes: minutes);
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.Host.Frame();
+        game.Runtime.Adverts.ShowInterstitial();
+        game.Host.Frame();
+        Assert.True(Shows(game, "AdCard"));
+        game.Click("AdClose");
+
+        game.Host.RunSeconds(later);
+        game.Runtime.Adverts.ShowInterstitial();
+        game.Host.Frame();
+
+        Assert.Equal(shown, Shows(game, "AdCard"));
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+    }
+
+    [Fact]
+    public void The_app_open_card_counts_towards_the_cap_and_a_trip_outside_soon_after_shows_none()
+    {
+        using var game = WithHouseAdverts(minutes: 3);
+        game.Host.RunSeconds(4.1f + 2.6f);
+        Assert.True(Shows(game, "AdCard"));
+        game.Click("AdClose");
+
+        game.Click("play");
+        game.Host.RunSeconds(1.1f);
+        game.Click(SceneNames.Interior);
+        game.Click(SceneNames.OutDoor);
+
+        Assert.Equal(SceneNames.OutDoor, game.Runtime.Scenes.Current);
+        Assert.False(Shows(game, "AdCard"));
+    }
+
+    [Fact]
+    public void The_banner_shows_one_of_the_publishers_apps_by_its_tile_and_name_and_moves_on_every_30_seconds()
+    {
+        using var game = WithHouseAdverts(gate: false);
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.PastStartup();
+
+        var icon = game.Object("AdBannerIcon").Require<Engine.UI.Image>();
+        var name = game.Object("AdBannerName").Require<Engine.UI.Label>();
+        Assert.Equal(("shell/ad1", "Fire Trucks"), (icon.Sprite, name.Text));
+        game.Click("AdBanner");
+        Assert.Equal("https://store.example.com/store/apps/details?id=com.example.app1", game.Host.Links.Opened.Last());
+
+        game.Host.RunSeconds(30f);
+        Assert.Equal("shell/ad2", icon.Sprite);
+        game.Host.RunSeconds(30f);
+        Assert.Equal("shell/ad3", icon.Sprite);
+        game.Click("AdBanner");
+        Assert.Equal("https://store.example.com/store/apps/details?id=com.example.firestation", game.Host.Links.Opened.Last());
+        game.Host.RunSeconds(30f);
+        game.Click("AdBanner");
+        Assert.Equal("https://store.example.com/store/apps/details?id=com.example.app3", game.Host.Links.Opened.Last());
+    }
+
+    [Fact]
+    public void The_banners_tap_goes_through_the_grown_ups_gate()
+    {
+        using var game = WithHouseAdverts();
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.PastStartup();
+
+        game.Click("AdBanner");
+        Assert.Empty(game.Host.Links.Opened);
+        Assert.True(Shows(game, "GateHold"));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class SettingsFileTests
               "otherAppIds": ["a.one", "a.two", "a.three", "a.four", "a.five"],
               "publisherName": "Happy Kids",
               "adverts": "off",
+              "advertMinutes": 0,
               "fullScreen": false,
               "offline": true,
               "parentalGate": false,
@@ -36,6 +37,7 @@ public sealed class SettingsFileTests
                 OtherAppIds = reading.Settings.OtherAppIds,
                 PublisherName = "Happy Kids",
                 Adverts = AdvertMode.Off,
+                AdvertMinutes = 0,
                 FullScreen = false,
                 Offline = true,
                 ParentalGate = false,
@@ -58,6 +60,8 @@ public sealed class SettingsFileTests
             { "{\n  \"otherAppIds\": { \"a\": 1 },\n  \"offline\": true\n}", 2, "otherAppIds", offline },
             { "{\n  \"adverts\": \"sometimes\"\n}", 2, "adverts", defaults },
             { "{\n  \"parentalGate\": null\n}", 2, "parentalGate", defaults },
+            { "{\n  \"advertMinutes\": -1\n}", 2, "advertMinutes", defaults },
+            { "{\n  \"advertMinutes\": \"3\"\n}", 2, "advertMinutes", defaults },
 
             // Not JSON: what came before the fault is kept, the rest falls back.
             { "{\n  \"offline\": true,\n  \"publisherName\": \"Kids\"\n  \"appId\": \"x\"\n}", 4, "publisherName", offline with { PublisherName = "Kids" } },

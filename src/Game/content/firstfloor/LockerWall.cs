@@ -44,7 +44,8 @@ public static class LockerWall
         var ddm = runtime.Root(DragDropManager.ObjectName);
         var sounds = Sounds(ddm);
 
-        wall.Add("WallBack").At(ScenePieces.StageWidth / 2f, 405).Sprite("firstfloor/wall", 1400, 340).NoHit();
+        // Edge to edge and up under the bar, so no sliver of the room shows round it.
+        wall.Add("WallBack").At(ScenePieces.StageWidth / 2f, 400).Sprite("firstfloor/wall", ScenePieces.StageWidth, 460).NoHit();
         var panels = new List<PanelSettings>();
         PanelSettings Panel(ObjectBuilder parent, string id, float x, float y, float w, float h, string? sprite, string sound, Action<PanelSettings> rules)
         {
@@ -70,7 +71,7 @@ public static class LockerWall
         }
 
         wall.Add("ShelfBoard").At(660, 268).Sprite("firstfloor/shelf", 220, 60).NoHit();
-        Panel(wall, "Shelf", 660, 340, 200, 120, null, LockerSounds.Shelf, p =>
+        var shelf = Panel(wall, "Shelf", 660, 340, 200, 120, null, LockerSounds.Shelf, p =>
         {
             p.ObjectPosition = ObjectPosStates.PanelPosition;
             p.ObjectReplacement = ObjectReplace.MultiObjectMode;
@@ -103,8 +104,10 @@ public static class LockerWall
             thing.OnBeginDragging.AddListener(sounds[LockerSounds.PickUp].Play);
             thing.OnDroppedSuccessfully.AddListener(sounds[LockerSounds.Drop].Play);
             thing.OnDragDropFailed.AddListener(sounds[LockerSounds.Return].Play);
-            return layer.Add(t.Id).At(FirstHomeX + (i * HomeSpacing), TrayY).Sprite("firstfloor/" + t.Sprite, ThingSize, ThingSize)
-                .Controller(thing).Controller(new ObjectEvents()).Get<ObjectSettings>();
+            var obj = layer.Add(t.Id).At(FirstHomeX + (i * HomeSpacing), TrayY).Sprite("firstfloor/" + t.Sprite, ThingSize, ThingSize)
+                .Controller(thing).Controller(new ObjectEvents()).Animator(Motion.Still("rest"), Shake());
+            obj.Controller(new LockedSign { sound = sounds[LockerSounds.Locked] });
+            return obj.Get<ObjectSettings>();
         }).ToArray();
 
         wall.Add("CaseGlass").At(920, 405).Sprite("firstfloor/glass", 240, 320).NoHit();
@@ -121,12 +124,26 @@ public static class LockerWall
         };
         ddm.Controller(manager).Controller(new AIManager { MovementSpeed = 1f }).Controller(new DDHelper());
         tray.Controller(new TrayHomes { DDM = manager });
+        tray.Controller(new TrayNudge { strip = strip });
+        wall.Add("ShelfSteps").Controller(new StackSteps { DDM = manager, panel = shelf });
+        foreach (var sign in things.Select(t => t.GameObject.GetComponent<LockedSign>()!))
+        {
+            sign.DDM = manager;
+        }
+
+        var tidy = new TidyUp { DDM = manager, sound = sounds[LockerSounds.Return] };
+        ddm.Controller(tidy);
 
         wall.Add("WhistleButton").At(600, 520).Sprite("firstfloor/btn_whistle", 96, 96)
             .Button(sounds[LockerSounds.Whistle].Play, () => AIManager.AIDragDrop(WhistleThing, WhistleHook));
         wall.Add("TidyUpButton").At(ScenePieces.StageWidth / 2f, 520).Sprite("firstfloor/btn_tidy", 96, 96)
-            .Button(sounds[LockerSounds.Tidy].Play, DragDropManager.Reset);
+            .Button(sounds[LockerSounds.Tidy].Play, tidy.OnBtnTidy).Wiggles();
     }
+
+    // A locked thing shakes on the spot: a turn only, so its size stays the panel system's.
+    private static Engine.Animation.AnimationClip Shake() => Motion.Once(
+        LockedSign.State,
+        Motion.Turn("", (0f, 0f, Engine.Animation.Ease.InOut), (0.07f, -9f, Engine.Animation.Ease.InOut), (0.16f, 8f, Engine.Animation.Ease.InOut), (0.25f, -5f, Engine.Animation.Ease.InOut), (0.34f, 0f, Engine.Animation.Ease.Linear)));
 
     private static void HookRules(PanelSettings p)
     {
@@ -160,7 +177,7 @@ public static class LockerWall
     private static Dictionary<string, AudioSource> Sounds(ObjectBuilder ddm)
     {
         var sources = new Dictionary<string, AudioSource>();
-        foreach (var name in new[] { LockerSounds.PickUp, LockerSounds.Drop, LockerSounds.Return, LockerSounds.Tidy, LockerSounds.Whistle })
+        foreach (var name in new[] { LockerSounds.PickUp, LockerSounds.Drop, LockerSounds.Return, LockerSounds.Tidy, LockerSounds.Whistle, LockerSounds.Locked })
         {
             sources[name] = ddm.Add(name).Audio(LockerSounds.Clip(name)).Get<AudioSource>();
         }

@@ -14,12 +14,12 @@ namespace Game.Content.Interior;
 /// </summary>
 public static class InteriorAppliances
 {
-    public static void Build(ObjectBuilder canvas)
+    public static void Build(ObjectBuilder canvas, AudioSource stop)
     {
         Printer(canvas);
         Radio(canvas);
-        Basin(canvas);
-        StandingAirConditioner(canvas);
+        Basin(canvas, stop);
+        StandingAirConditioner(canvas, stop);
         LightSwitch(canvas);
         Plant(canvas);
         Balloon(canvas);
@@ -44,19 +44,19 @@ public static class InteriorAppliances
     private static void Radio(ObjectBuilder canvas)
     {
         var toy = new Particles();
-        var radio = canvas.Add("combod").OnStage(725, 485).Sprite("interior/boombox").Button(toy.OnBtnCLick)
+        var radio = canvas.Add("combod").OnStage(725, 485).Sprite("interior/boombox").Button(toy.OnBtnCLick).Wiggles()
             .Audio(SoundBank.Shared.Get("radio"));
         radio.Controller(toy, t => t.sound = radio.Get<AudioSource>());
     }
 
-    private static void Basin(ObjectBuilder canvas)
+    private static void Basin(ObjectBuilder canvas, AudioSource stop)
     {
         var toy = new Particles();
         var basin = canvas.Add("Basin").OnStage(1000, 480).Audio(SoundBank.Shared.Get("water"), loop: true);
         basin.Add("basin").Sprite("interior/basin").Button(toy.OnBtnCLick);
         var stream = basin.Add("Stream").At(-5, 20).Sprite("interior/water_stream").NoHit().Inactive();
         var drops = basin.Add("Drops").At(-5, -2).Emitter(Effects.Water());
-        canvas.Add("Buttonbasin").OnStage(1000, 605).Sprite("interior/btn_basin_stop").Button(toy.OnBtnCLick);
+        canvas.Add("Buttonbasin").OnStage(1000, 405).Sprite("interior/tap_handle").Button(toy.OnBtnCLick, stop.Play).Wiggles();
         basin.Controller(toy, t =>
         {
             t.particle = drops.Get<ParticleEmitter>();
@@ -65,7 +65,7 @@ public static class InteriorAppliances
         });
     }
 
-    private static void StandingAirConditioner(ObjectBuilder canvas)
+    private static void StandingAirConditioner(ObjectBuilder canvas, AudioSource stop)
     {
         var toy = new Particles();
         // Not looping: after "Button" stops the cold air, the hum plays on to its end by itself.
@@ -74,7 +74,7 @@ public static class InteriorAppliances
         var wind = canvas.Add("Wind").OnStage(1130, 462).Animator(InteriorMotion.Blowing()).Inactive();
         wind.Add("Puffs").Sprite("interior/ac_wind").NoHit();
         var puffs = canvas.Add("ColdAir").OnStage(1085, 560).Emitter(Effects.Breeze());
-        canvas.Add("Button").OnStage(1235, 600).Sprite("interior/btn_ac_off").Button(toy.OnBtnCLick);
+        canvas.Add("Button").OnStage(1130, 528).Sprite("interior/knob_off").Button(toy.OnBtnCLick, stop.Play).Wiggles();
         unit.Controller(toy, t =>
         {
             t.particle = puffs.Get<ParticleEmitter>();

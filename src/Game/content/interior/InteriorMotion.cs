@@ -54,7 +54,7 @@ public static class InteriorMotion
 
     public static AnimationClip Blowing() => Looping(
         "blow",
-        Move("", (0f, 0f, 0f, Ease.InOut), (0.5f, -10f, 3f, Ease.InOut), (1f, 0f, 0f, Ease.InOut)));
+        Move("Puffs", (0f, 0f, 0f, Ease.InOut), (0.5f, -10f, 3f, Ease.InOut), (1f, 0f, 0f, Ease.InOut)));
 
     public static AnimationClip Floating(float x, float y) => Looping(
         "float",

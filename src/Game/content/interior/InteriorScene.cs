@@ -17,7 +17,11 @@ namespace Game.Content.Interior;
 /// </summary>
 public static class InteriorScene
 {
-    private static readonly float[] LampX = [470f, 1010f, 1385f];
+    private static readonly float[] LampX = [470f, 1010f, 1372f];
+
+    // The shades hang just below the bar, small enough to leave the wall's row of toys beneath them.
+    private const float ShadeWidth = 100f;
+    private const float ShadeHeight = 130f;
 
     public static void Build(Runtime runtime)
     {
@@ -29,73 +33,81 @@ public static class InteriorScene
         var sounds = new SceneSounds(canvas);
         var swish = sounds.Source("swish", "swipe");
         var tap = sounds.Source("tap", "play");
+        var stop = sounds.Source("stop", "stop");
+        var boing = sounds.Source("boing", "boing");
+        var locked = sounds.Source("locked", "locked");
 
-        var carpets = new GameObject[5];
-        for (var i = 0; i < 5; i++)
-        {
-            carpets[i] = canvas.Add($"carpet{i + 1}").OnStage(400, 612).Sprite($"interior/carpet{i + 1}").Button(room.OnBtnClick, swish.Play);
-            if (i > 0)
-            {
-                carpets[i].SetActive(false);
-            }
-        }
-
-        var curtain1 = canvas.Add("curtain1").OnStage(250, 237).Sprite("interior/curtain_open").Button(room.OnBtnClick, swish.Play);
-        var curtain2 = canvas.Add("curtain2").OnStage(250, 237).Sprite("interior/curtain_half").Button(room.OnBtnClick, swish.Play).Inactive();
-        var curtain3 = canvas.Add("curtain3").OnStage(250, 237).Sprite("interior/curtain_closed").Button(room.OnBtnClick, swish.Play).Inactive();
-
-        canvas.Add("DoorFrame").OnStage(1190, 305).Sprite("interior/door_frame").NoHit();
-        var door = canvas.Add("door").OnStage(1190, 313).Animator(InteriorMotion.Door());
-        door.Add("panel").Sprite("interior/door_panel").NoHit();
-        var doorOpen = canvas.Add("DoorBtn1").OnStage(1385, 330).Sprite("interior/btn_door_open").Button(room.OnBtnClick);
-        var doorShut = canvas.Add("DoorBtn2").OnStage(1385, 330).Sprite("interior/btn_door_close").Button(room.OnBtnClick).Inactive();
-
+        // The lamps first: their light falls on the wall behind everything else in the room.
         var lampBodies = new GameObject[3];
         var lampLights = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {
             var n = i + 1;
             var body = canvas.Add($"ani{n}").OnStage(LampX[i], 110).Animator(InteriorMotion.Lamp($"lamp{n}"));
-            body.Add($"lamp{n}on").At(0, -85).Sprite("interior/lamp_shade").Button(room.OnBtnClick);
+            body.Add($"lamp{n}on").At(0, -85).Sprite("interior/lamp_shade", ShadeWidth, ShadeHeight).Button(room.OnBtnClick);
             var light = body.Add($"lamp{n}").At(0, -85).Inactive();
-            light.Add("Light").At(0, -150).Sprite("interior/lamp_light").NoHit();
-            light.Add($"lamp{n}off").Sprite("interior/lamp_lit").Button(room.OnBtnClick);
+            light.Add("Light").At(0, -115).Sprite("interior/lamp_light", 200, 230).NoHit();
+            light.Add($"lamp{n}off").Sprite("interior/lamp_lit", ShadeWidth, ShadeHeight).Button(room.OnBtnClick);
             lampBodies[i] = body;
             lampLights[i] = light;
         }
 
-        canvas.Add("Ac").OnStage(720, 178).Sprite("interior/ac_unit").Button(room.OnBtnClick);
-        var acOff = canvas.Add("ButtonAC").OnStage(900, 178).Sprite("interior/btn_ac_off").Button(room.OnBtnClick).Inactive();
-        var snow = canvas.Add("SnowLeft").OnStage(660, 222).Emitter(Effects.Snow());
-        var snow1 = canvas.Add("SnowRight").OnStage(780, 222).Emitter(Effects.Snow());
+        var carpets = new GameObject[5];
+        for (var i = 0; i < 5; i++)
+        {
+            carpets[i] = canvas.Add($"carpet{i + 1}").OnStage(370, 615).Sprite($"interior/carpet{i + 1}", 240, 80).Button(room.OnBtnClick, swish.Play);
+            if (i > 0)
+            {
+                carpets[i].SetActive(false);
+            }
+        }
+
+        var curtain1 = canvas.Add("curtain1").OnStage(250, 272).Sprite("interior/curtain_open").Button(room.OnBtnClick, swish.Play);
+        var curtain2 = canvas.Add("curtain2").OnStage(250, 272).Sprite("interior/curtain_half").Button(room.OnBtnClick, swish.Play).Inactive();
+        var curtain3 = canvas.Add("curtain3").OnStage(250, 272).Sprite("interior/curtain_closed").Button(room.OnBtnClick, swish.Play).Inactive();
+
+        canvas.Add("DoorFrame").OnStage(1190, 305).Sprite("interior/door_frame").Wiggles(boing, big: true);
+        var door = canvas.Add("door").OnStage(1190, 313).Animator(InteriorMotion.Door());
+        door.Add("panel").Sprite("interior/door_panel").NoHit();
+        // The door's own handle opens it; once open, the handle at its swung edge shuts it again.
+        var doorOpen = canvas.Add("DoorBtn1").OnStage(1255, 330).Sprite("interior/door_handle_open").Button(room.OnBtnClick);
+        var doorShut = canvas.Add("DoorBtn2").OnStage(1135, 330).Sprite("interior/door_handle_close").Button(room.OnBtnClick).Inactive();
+
+        canvas.Add("Ac").OnStage(720, 185).Sprite("interior/ac_unit").Button(room.OnBtnClick);
+        var acOff = canvas.Add("ButtonAC").OnStage(800, 185).Sprite("interior/knob_off").Button(room.OnBtnClick, stop.Play).Inactive();
+        var snow = canvas.Add("SnowLeft").OnStage(660, 229).Emitter(Effects.Snow());
+        var snow1 = canvas.Add("SnowRight").OnStage(780, 229).Emitter(Effects.Snow());
 
         var bell = canvas.Add("bell").OnStage(440, 335).Sprite("interior/bell").Button(room.OnBtnClick).Animator(InteriorMotion.BellRinging());
         bell.Get<Animator>().Enabled = false;
-        var bellStop = canvas.Add("Bellbtn").OnStage(545, 335).Sprite("interior/btn_bell_stop").Button(room.OnBtnClick).Inactive();
+        var bellStop = canvas.Add("Bellbtn").OnStage(545, 335).Sprite("interior/btn_bell_stop").Button(room.OnBtnClick, stop.Play).Inactive();
 
-        canvas.Add("siren").OnStage(660, 330).Sprite("interior/siren_off").Button(room.OnBtnClick);
+        // The turning beams shine out from behind the dome.
         var siren = canvas.Add("SirenLight").OnStage(660, 318).Animator(InteriorMotion.SirenTurning())
             .Audio(SoundBank.Shared.Get("siren"), loop: true, playOnAwake: true, volume: 0.8f).Inactive();
         siren.Add("Beams").Sprite("interior/siren_on").NoHit();
+        canvas.Add("siren").OnStage(660, 330).Sprite("interior/siren_off").Button(room.OnBtnClick);
 
         canvas.Add("Camera").OnStage(790, 335).Sprite("interior/camera").Button(room.OnBtnClick);
 
         var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit();
         var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit().Inactive();
-        var close = canvas.Add("close").OnStage(60, 440).Sprite("interior/btn_gate_close").Button(room.OnBtnClick).Collider(100, 100, sensor: true);
+        var close = canvas.Add("close").OnStage(60, 440).Sprite("interior/btn_gate_close").Button(room.OnBtnClick, swish.Play).Wiggles()
+            .Collider(100, 100, sensor: true);
         var keyHint = close.Add("KeyHint").At(30, 30).Sprite("interior/key_hint").NoHit().Hidden();
         var open = canvas.Add("open").OnStage(60, 560).Sprite("interior/btn_gate_open").Button(room.OnBtnClick).Disabled();
-        open.Add("Padlock").At(30, 30).Sprite("interior/padlock").NoHit();
+        var padlock = open.Add("Padlock").At(30, 30).Sprite("interior/padlock").NoHit();
         var unlocked = open.Add("Unlocked").At(30, 30).Sprite("interior/padlock_open").NoHit()
             .Audio(SoundBank.Shared.Get("snap"), playOnAwake: true).Inactive();
+        open.AnswersWhileLocked(runtime, padlock, locked);
 
         canvas.Add("KeyBoard").OnStage(470, 465).Sprite("interior/key_board").NoHit();
 
         var splash = canvas.Add("splash").OnStage(790, 335).Sprite("interior/flash").NoHit().Tint(Color.White.WithAlpha(0f)).Animator(InteriorMotion.Flash());
         splash.Add("Sparks").Emitter(Effects.FlashSparks()).Inactive();
 
-        InteriorAppliances.Build(canvas);
-        canvas.Add("Desk").OnStage(720, 600).Sprite("interior/desk").NoHit();
+        InteriorAppliances.Build(canvas, stop);
+        canvas.Add("Desk").OnStage(720, 594).Sprite("interior/desk").Wiggles(boing, big: true);
         canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);

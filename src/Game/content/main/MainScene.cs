@@ -57,11 +57,12 @@ public static class MainScene
             l.LoadingPenal = startup;
         });
 
-        // Last, so the quit question covers the start-up panel too when Escape asks it early.
+        // Last, so the quit question covers the start-up panel too when Escape asks it early. It asks
+        // whether to keep playing, so the tick (beside a picture of toys) stays and the cross leaves.
         var layer = canvas.Add("layer").Inactive();
         layer.DimmedPanel("Dim");
         var question = layer.Add("Quit").Sprite("shell/quit_panel");
-        question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to stop playing?", 32f, bold: true);
+        question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to keep playing?", 32f, bold: true);
         question.Add("yes").At(-130, -70).Sprite("shell/btn_yes").Button(click);
         question.Add("no").At(130, -70).Sprite("shell/btn_no").Button(click);
 

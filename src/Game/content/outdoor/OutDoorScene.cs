@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Color = Engine.Core.Color;
 using Game.Scenes.Outdoor;
 
 namespace Game.Content.Outdoor;
@@ -17,37 +18,43 @@ public static class OutDoorScene
     {
         var station = new OutDoot();
         var canvas = ScenePieces.Backdrop(runtime, SceneNames.OutDoor);
-        canvas.Add("Station").OnStage(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f).Sprite("outdoor/station").NoHit();
-
-        // Rows that only switch pictures still answer with a sound of their own.
+        // Rows that only switch pictures still answer with a sound of their own; the station, the
+        // doors' glass and the van's body, which no row reads, answer a tap with a bounce and a boing.
         var sounds = new SceneSounds(canvas);
         var tap = sounds.Source("tap", "play");
         var twinkle = sounds.Source("twinkle", "target-hit");
+        var boing = sounds.Source("boing", "boing");
+        var vanDoor = sounds.Source("vanDoor", "car-door");
+
+        var building = canvas.Add("Station").OnStage(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f).Sprite("outdoor/station");
+        building.Wiggles(boing, big: true);
+
+        // The doors first, so they slide behind the buttons on the wall; each lamp's glow is part of
+        // its lamp.
+        var door1 = SlidingDoors(canvas, "DoorsOpening", OutDoorMotion.DoorsOpening(), closedAtStart: false);
+        var door2 = SlidingDoors(canvas, "DoorsClosing", OutDoorMotion.DoorsClosing(), closedAtStart: true);
 
         var lights = new GameObject[4];
         var offButtons = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
-            canvas.Add($"light{i + 1}").OnStage(LampX[i], 290).Sprite("outdoor/lamp_off").Button(station.OnBtnClick);
-            lights[i] = canvas.Add($"Light{i + 1}Glow").OnStage(LampX[i], 295).Sprite("outdoor/lamp_glow").NoHit()
-                .Animator(OutDoorMotion.Glow());
-            offButtons[i] = canvas.Add($"Button{i + 1}").OnStage(LampX[i], 390).Sprite("outdoor/btn_lamp_off").Button(station.OnBtnClick);
+            var lamp = canvas.Add($"light{i + 1}").OnStage(LampX[i], 290).Sprite("outdoor/lamp_off").Button(station.OnBtnClick).Wiggles();
+            lights[i] = lamp.Add($"Light{i + 1}Glow").At(0, -5).Sprite("outdoor/lamp_glow").NoHit().Animator(OutDoorMotion.Glow());
+            offButtons[i] = canvas.Add($"Button{i + 1}").OnStage(LampX[i], 390).Sprite("outdoor/wall_switch_off").Button(station.OnBtnClick).Wiggles();
         }
-
-        var door1 = SlidingDoors(canvas, "DoorsOpening", OutDoorMotion.DoorsOpening(), closedAtStart: false);
-        var door2 = SlidingDoors(canvas, "DoorsClosing", OutDoorMotion.DoorsClosing(), closedAtStart: true);
-        var btn1 = canvas.Add("Buttondoor1").OnStage(565, 500).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
-        var btn2 = canvas.Add("Buttondoor2").OnStage(565, 500).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
+        var btn1 = canvas.Add("Buttondoor1").OnStage(720, 605).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
+        var btn2 = canvas.Add("Buttondoor2").OnStage(720, 605).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
 
         var police = canvas.Add("Police2").OnStage(720, 430).Sprite("outdoor/police").Button(station.OnBtnClick, tap.Play).Inactive();
-        canvas.Add("Police1").OnStage(180, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick, tap.Play);
+        canvas.Add("Police1").OnStage(1150, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick, tap.Play);
 
         var gate1 = canvas.Add("GateUp").OnStage(200, 395).Sprite("outdoor/gate_open").NoHit().Inactive();
         var gate2 = canvas.Add("GateDown").OnStage(200, 480).Sprite("outdoor/gate_closed").NoHit();
-        canvas.Add("Gate Open").OnStage(300, 250).Sprite("outdoor/btn_gate_open").Button(station.OnBtnClick);
-        canvas.Add("Gate close").OnStage(300, 350).Sprite("outdoor/btn_gate_close").Button(station.OnBtnClick);
+        // The gate's two buttons sit on its control box at the post's foot, clear of the raised arm.
+        canvas.Add("Gate Open").OnStage(90, 605).Sprite("outdoor/btn_gate_open").Button(station.OnBtnClick).Wiggles();
+        canvas.Add("Gate close").OnStage(200, 605).Sprite("outdoor/btn_gate_close").Button(station.OnBtnClick).Wiggles();
 
-        var van = Van(canvas, station, out var layerbtn1);
+        var van = Van(canvas, station, boing, vanDoor, out var layerbtn1);
         var vanbtn1 = canvas.Add("van icon").OnStage(1370, 330).Sprite("outdoor/btn_van_go").Button(station.OnBtnClick);
         var vanbtn2 = canvas.Add("van icon1").OnStage(1370, 330).Sprite("outdoor/btn_van_back").Button(station.OnBtnClick).Inactive();
 
@@ -102,17 +109,20 @@ public static class OutDoorScene
         return doors;
     }
 
-    private static GameObject Van(ObjectBuilder canvas, OutDoot station, out GameObject inside)
+    private static GameObject Van(ObjectBuilder canvas, OutDoot station, Engine.Audio.AudioSource boing, Engine.Audio.AudioSource door, out GameObject inside)
     {
+        // The body's own animator drives away and back, so a tap on it bounces the wheels instead;
+        // the tap area is the body above the wheels, clear of the banner's strip.
         var van = canvas.Add("Van").At(OutDoorMotion.VanX, OutDoorMotion.VanY).Sprite("outdoor/van_body").NoHit().Animator(OutDoorMotion.Van());
-        van.Add("wheel1").At(-115, -74).Sprite("outdoor/van_wheel").NoHit();
-        van.Add("wheel2").At(115, -74).Sprite("outdoor/van_wheel").NoHit();
-        van.Add("LAYER").At(OutDoorMotion.VanDoorX, OutDoorMotion.VanDoorY).Sprite("outdoor/van_backdoor").Button(station.OnBtnClick);
+        var wheel1 = van.Add("wheel1").At(-115, -74).Sprite("outdoor/van_wheel").NoHit();
+        var wheel2 = van.Add("wheel2").At(115, -74).Sprite("outdoor/van_wheel").NoHit();
+        van.Add("VanBody").At(0, 40).Panel(Color.Clear, 430, 150).Answers(wheel1, boing).Answers(wheel2, null);
+        van.Add("LAYER").At(OutDoorMotion.VanDoorX, OutDoorMotion.VanDoorY).Sprite("outdoor/van_backdoor").Button(station.OnBtnClick, door.Play);
         var room = van.Add("layerbtn1").At(10, 12).Sprite("outdoor/van_inside").NoHit().Inactive();
         room.Add("col1").At(-110, -8).Sprite("outdoor/seat");
         room.Add("col2").At(0, -8).Sprite("outdoor/seat");
         room.Add("col5").At(110, -8).Sprite("outdoor/seat");
-        room.Add("LAYER1").At(160, 72).Sprite("outdoor/btn_van_close", 88, 88).Button(station.OnBtnClick);
+        room.Add("LAYER1").At(160, 72).Sprite("outdoor/btn_van_close", 88, 88).Button(station.OnBtnClick, door.Play);
         inside = room;
         return van;
     }

@@ -24,7 +24,11 @@ public static class HouseAdvertContent
         adverts.Controller(controller);
         var click = new Action[] { controller.OnBtnClick, Taps.PlayClickSound };
 
+        // The banner: one of the publisher's apps by its menu tile and short name, a "more" arrow.
         var banner = adverts.Add("AdBanner").At(ScenePieces.StageWidth / 2f, SceneChrome.BannerStrip / 2f).Sprite("shell/ad_banner", ScenePieces.StageWidth, SceneChrome.BannerStrip).Button(click).Inactive();
+        var icon = banner.Add("AdBannerIcon").At(-180, -2).Sprite(BannerRotation.Apps[0].Tile, 46, 46).NoHit();
+        var name = banner.Add("AdBannerName").At(50, -4).Size(420, 46).Text(BannerRotation.Apps[0].Name, 28f, bold: true);
+        name.Get<Label>().Align = TextAlign.Left;
 
         var shown = adverts.Add("AdCard").Inactive();
         shown.DimmedPanel("AdDim").At(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f);
@@ -42,8 +46,8 @@ public static class HouseAdvertContent
         controller.card = shown;
         controller.gate = gate;
         controller.pages = Enumerable.Range(1, tiles.Length).Select(store.OtherApp).ToArray();
-        controller.bannerPage = store.Publisher;
+        controller.bannerPage = BannerRotation.Page(store, 0);
         controller.closed = closed;
-        return new HouseAdvertView(banner, controller);
+        return new HouseAdvertView(banner, controller, new BannerRotation(store, icon.Get<Image>(), name.Get<Label>(), controller));
     }
 }

@@ -27,6 +27,8 @@ public static class SettingsPanel
         var setting = root.Get<Setting>();
 
         var shade = root.DimmedPanel("Shade", 0.35f).Inactive();
+        var gear = new Vector2(650, NavigationBar.Y);
+        root.Add("SettingBtn").At(gear.X, gear.Y).Sprite("shell/btn_gear").Button(setting.OnBtnClick, Taps.PlayClickSound);
         var panel = root.Add("SettingPanel").At(Shut.X, Shut.Y).Animator(
             Slide.Still("shut", Shut, Slide.Switch("Content", false, false, 0f)),
             Slide.Move("setting", Shut, Open, OpenSeconds, Ease.OutBack, Slide.Switch("Content", true, true, 0f)),
@@ -34,7 +36,8 @@ public static class SettingsPanel
         var content = panel.Add("Content").Inactive();
         content.Add("PanelBack").Sprite("shell/settings_panel", 360, 500);
 
-        Button(content, "HomeBtn", "shell/btn_home", 0, 0, setting.OnBtnClick);
+        // "HomeBtn" goes to the station's front, so it bears that scene's picture; the way to the menu is the house.
+        Button(content, "HomeBtn", SceneTable.Of(SceneNames.OutDoor).Icon, 0, 0, setting.OnBtnClick);
         Button(content, "VolumeOnBtn", "shell/btn_volume_on", 1, 0, setting.OnBtnClick);
         Button(content, "VolumeOffBtn", "shell/btn_volume_off", 2, 0, setting.OnBtnClick);
         (string Name, string Scene, Action Handler)[] shortcuts =
@@ -53,15 +56,31 @@ public static class SettingsPanel
         }
 
         Button(content, "MenuBtn", SceneTable.Of(SceneNames.Main).Icon, 0, 3, setting.OnBtnhome);
-        Button(content, "SettingBtn1", "shell/btn_close", 2, 3, setting.OnBtnClick);
+        var cross = Button(content, "SettingBtn1", "shell/btn_close", 2, 3, setting.OnBtnClick);
 
-        root.Add("SettingBtn").At(650, NavigationBar.Y).Sprite("shell/btn_gear").Button(setting.OnBtnClick, Taps.PlayClickSound);
+        // A tap on the shade beside the open panel shuts it as the cross does (above the banner's
+        // strip, which stays the banner's).
+        const float tapHeight = ScenePieces.StageHeight - SceneChrome.BannerStrip;
+        shade.Add("ShadeTap").At(0, SceneChrome.BannerStrip / 2f).Panel(Engine.Core.Color.Clear, ScenePieces.StageWidth, tapHeight)
+            .Button(PressAs.Button(runtime, cross));
+
+        // While the panel is open the gear is covered by a twin that travels with the panel's
+        // content and only spins, so a second tap keeps the panel open instead of sliding it in
+        // again from the edge.
+        var twin = content.Add("GearOpen").At(gear.X - Open.X, gear.Y - Open.Y).Sprite("shell/btn_gear").Animator(Spin());
+        twin.Button(() => twin.Get<Animator>().Play("spin"), Taps.PlayClickSound);
 
         setting.anim = panel;
         setting.btn = shade;
     }
 
+    private static AnimationClip[] Spin() =>
+    [
+        new("rest", false),
+        new("spin", false, new Track("", TrackProperty.Rotation, new Key(0f, new Vector4(0f), Ease.InOut), new Key(0.6f, new Vector4(-360f, 0f, 0f, 0f)))),
+    ];
+
     // Three columns, four rows of 96-pixel buttons inside the panel.
-    private static void Button(ObjectBuilder content, string name, string sprite, int column, int row, Action handler) =>
+    private static ObjectBuilder Button(ObjectBuilder content, string name, string sprite, int column, int row, Action handler) =>
         content.Add(name).At(-112 + (column * 112), 165 - (row * 110)).Sprite(sprite).Button(handler, Taps.PlayClickSound);
 }

@@ -85,5 +85,10 @@ public static class SoundCatalogue
 
         // Car garage
         new("tyre-thump", SoundKind.Tap, "A garage tyre set down on a stand or back in the tyre corner", SoundRecipes.TyreThump),
+
+        // Props and locks (station front, inside, first floor)
+        new("locked", SoundKind.Tap, "A locked thing tried: the gate's button before the key, a locked display case", SoundRecipes.Locked),
+        new("boing", SoundKind.Tap, "A big prop tapped that does nothing else: the station, the van, a picture", SoundRecipes.Boing),
+        new("stop", SoundKind.Tap, "A stop button: the bell's, the air conditioners', the basin's, the switch's off", SoundRecipes.Stop),
     ];
 }

@@ -12,20 +12,36 @@ namespace Game.Shell.Adverts;
 /// other apps over a dimmed stage, for interstitials and app-open adverts alike. Both live on an
 /// overlay kept across scene loads, made the first time they are needed. One card is ready from
 /// the start; showing it uses it up, and the next is ready once it is closed.
+/// The service starts its clock (and so its first app-open card) when the menu is first revealed
+/// with the banner, so no card ever covers the start-up panel; and it shows at most one card in
+/// <see cref="GameSettings.AdvertMinutes"/> minutes, app-open cards included. The game's calls are
+/// made all the same: only what the house service shows for them is capped.
 /// </summary>
 public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) : AdvertServiceBase
 {
     private HouseAdvertView? view;
+    private bool started;
+    private double now;
+    private double? lastCardAt;
 
     /// <summary>Whether a card is ready to be shown.</summary>
     public bool CardLoaded { get; private set; } = true;
 
-    public override void ShowBanner() => View.Banner.SetActive(true);
+    public override void ShowBanner()
+    {
+        started = true;
+        View.Banner.SetActive(true);
+    }
 
     public override void HideBanner() => view?.Banner.SetActive(false);
 
     public override void ShowInterstitial()
     {
+        if (TooSoon)
+        {
+            return;
+        }
+
         if (CardLoaded)
         {
             ShowCard();
@@ -41,22 +57,35 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
     /// <summary>The banner sits in the window's band below the stage when there is room, else over the stage's bottom edge.</summary>
     public override void Tick(double time)
     {
-        base.Tick(time);
+        now = time;
+        if (started)
+        {
+            base.Tick(time);
+        }
+
         if (view != null)
         {
             var strip = SceneChrome.BannerStrip;
             var below = runtime.BandBelowStage >= strip;
             view.Banner.LocalPosition = view.Banner.LocalPosition with { Y = below ? -strip / 2f : strip / 2f };
+            if (view.Banner.ActiveSelf)
+            {
+                view.Rotation.Tick(time);
+            }
         }
     }
 
+    /// <summary>Whether the last card came up less than the settings' minutes ago.</summary>
+    private bool TooSoon => settings.AdvertMinutes > 0 && lastCardAt is { } last && now - last < settings.AdvertMinutes * 60;
+
     private void ShowCard()
     {
-        if (View.Card.IsShowing)
+        if (View.Card.IsShowing || TooSoon)
         {
             return;
         }
 
+        lastCardAt = now;
         CardLoaded = false;
         View.Card.Show();
     }
@@ -65,4 +94,4 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
 }
 
 /// <summary>The objects the house adverts draw with.</summary>
-public sealed record HouseAdvertView(GameObject Banner, AdvertCard Card);
+public sealed record HouseAdvertView(GameObject Banner, AdvertCard Card, BannerRotation Rotation);

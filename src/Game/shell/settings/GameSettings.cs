@@ -36,6 +36,12 @@ public sealed record GameSettings
 
     public AdvertMode Adverts { get; init; } = AdvertMode.House;
 
+    /// <summary>The longest gap the house adverts may be asked to keep between two cards, a day.</summary>
+    public const double MostAdvertMinutes = 24 * 60;
+
+    /// <summary>The house adverts show at most one card (interstitial or app-open) in this many minutes; 0 means no cap.</summary>
+    public double AdvertMinutes { get; init; } = 3;
+
     public bool FullScreen { get; init; } = true;
 
     /// <summary>Makes the game read the network as unreachable, to try the no-connection popup.</summary>

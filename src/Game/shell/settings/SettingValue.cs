@@ -50,6 +50,18 @@ internal readonly struct SettingValue(string file, int line, string key, List<st
         return null;
     }
 
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public double? Number(ref Utf8JsonReader reader, double min, double max)
+    {
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var number) && number >= min && number <= max)
+        {
+            return number;
+        }
+
+        Refuse(ref reader, $"a number from {min} to {max}");
+        return null;
+    }
+
     public IReadOnlyList<string>? Texts(ref Utf8JsonReader reader, int count, Func<string, bool> valid)
     {
         var wanted = $"a list of {count} app identifiers";

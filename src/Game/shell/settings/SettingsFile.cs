@@ -103,6 +103,7 @@ public static class SettingsFile
         "adverts" => value.Text(ref reader, "\"house\" or \"off\"", static s => s is "house" or "off") is { } adverts
             ? settings with { Adverts = adverts == "off" ? AdvertMode.Off : AdvertMode.House }
             : settings,
+        "advertMinutes" => value.Number(ref reader, 0, GameSettings.MostAdvertMinutes) is { } minutes ? settings with { AdvertMinutes = minutes } : settings,
         "fullScreen" => value.Flag(ref reader) is { } full ? settings with { FullScreen = full } : settings,
         "offline" => value.Flag(ref reader) is { } offline ? settings with { Offline = offline } : settings,
         "parentalGate" => value.Flag(ref reader) is { } gate ? settings with { ParentalGate = gate } : settings,

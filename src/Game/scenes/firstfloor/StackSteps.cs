@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+using Game.DragDrop;
+
+namespace Game.Scenes.FirstFloor;
+
+/// <summary>
+/// Lays the things piled on a stacking panel out in visible steps, bottom first, so each one shows
+/// behind the one above it instead of hiding under it. Only things at rest on the panel move; a
+/// thing being picked up, gliding or tidied keeps its own path.
+/// </summary>
+public sealed class StackSteps : Controller
+{
+    public DragDropManager? DDM;
+    public PanelSettings? panel;
+
+    /// <summary>The step from one thing to the next one up the pile, in stage pixels.</summary>
+    public Vector2 step = new(48f, 6f);
+
+    protected override void Update()
+    {
+        if (DDM == null || panel == null)
+        {
+            return;
+        }
+
+        var stack = panel.PanelIdManager;
+        var centre = panel.GameObject.WorldPosition;
+        for (var k = 0; k < stack.Count; k++)
+        {
+            var o = Array.Find(DDM.AllObjects, t => t.Id == stack[k]);
+            if (o == null || !o.Dropped || o.PDown || o.OnReturning || DDM.Moves.Any(m => m.Object == o))
+            {
+                continue;
+            }
+
+            var offset = step * (k - ((stack.Count - 1) / 2f));
+            o.GameObject.WorldPosition = new Vector3(centre.X + offset.X, centre.Y + offset.Y, o.GameObject.WorldPosition.Z);
+        }
+    }
+}

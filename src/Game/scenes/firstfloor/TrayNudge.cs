@@ -1,0 +1,49 @@
+using Engine.Core;
+
+namespace Game.Scenes.FirstFloor;
+
+/// <summary>
+/// Shows a child that the tray scrolls: soon after the scene starts the tray's strip slides a
+/// little way along and back, once, carrying the things at their homes with it. A finger on the
+/// screen ends the nudge at once, leaving the strip where it was.
+/// </summary>
+public sealed class TrayNudge : Controller
+{
+    public const float Delay = 0.6f;
+    public const float Seconds = 1.4f;
+
+    public GameObject? strip;
+    public float distance = 110f;
+
+    private float clock;
+    private float startX;
+    private bool done;
+
+    protected override void Start() => startX = strip?.LocalPosition.X ?? 0f;
+
+    protected override void Update()
+    {
+        if (strip == null || done)
+        {
+            return;
+        }
+
+        clock += Runtime.Clock.DeltaTime;
+        var t = (clock - Delay) / Seconds;
+        if (Runtime.Pointer.IsPressed || t >= 1f)
+        {
+            done = true;
+            if (!Runtime.Pointer.IsPressed)
+            {
+                strip.LocalPosition = strip.LocalPosition with { X = startX };
+            }
+
+            return;
+        }
+
+        if (t > 0f)
+        {
+            strip.LocalPosition = strip.LocalPosition with { X = startX - (distance * MathF.Sin(MathF.PI * t)) };
+        }
+    }
+}
