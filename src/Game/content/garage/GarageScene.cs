@@ -312,7 +312,7 @@ public static class GarageScene
                 .Audio(SoundBank.Shared.Get("lamp-switch"), playOnAwake: true).Inactive();
         }
 
-        car.Controller(new KeepInReach { riders = [.. side1, .. side2, .. lights] });
+        car.Controller(new RidesWithCar());
         parts = new CarParts(drive, area1, area2, full1, full2, frontShut, frontOpen, backShut, backOpen, roof, side1, side2, lights);
         return car;
     }
