@@ -185,11 +185,13 @@ public static class GarageScene
         });
 
         Carried(jack1, Wire, toy: jackToy);
-        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() });
+        jack1.Controller(new ComesForward { front = jackHome });
+        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge });
         foreach (var tyre in tyres)
         {
             Carried(tyre, Wire);
             tyre.AddComponent(new TyreRoll());
+            tyre.AddComponent(new ComesForward { front = tyre });
         }
 
         foreach (var stand in stands)
@@ -209,6 +211,7 @@ public static class GarageScene
         foreach (var light in looseLights)
         {
             Carried(light, WireLight);
+            light.AddComponent(new ComesForward { front = light });
         }
 
         foreach (var light in parts.Lights)
