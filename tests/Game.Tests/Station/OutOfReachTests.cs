@@ -60,11 +60,19 @@ public sealed class OutOfReachTests
             }
 
             // A short pick-up towards the middle: far enough to show it follows the finger, short enough
-            // not to carry it onto a target whose row would put it away.
+            // not to carry it onto a target whose row would put it away. It is judged while the finger
+            // holds it (let go over a stand, a loose tyre goes onto it), then laid back where it was
+            // found, so that the next turns find their things uncovered (the tyres in a row, the lights
+            // above the jack) rather than under what this turn left lying on them.
             var middle = back + (Vector2.Normalize(new Vector2(640, 330) - back) * 80f);
-            Drag(game, back, middle);
+            game.PressAt(back);
+            Move(game, Vector2.Lerp(back, middle, 0.5f));
+            Move(game, middle);
+            var carried = GameHost.CentreOf(thing);
+            Move(game, from);
+            game.Release();
             game.Host.Frame();
-            Assert.True(Vector2.Distance(middle, GameHost.CentreOf(thing)) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{game.Runtime.Layers.HitTest(back)?.Path}\")");
+            Assert.True(Vector2.Distance(middle, carried) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{game.Runtime.Layers.HitTest(back)?.Path}\")");
         }
     }
 
