@@ -65,6 +65,7 @@ public sealed class OutOfReachTests
             // found, so that the next turns find their things uncovered (the tyres in a row, the lights
             // above the jack) rather than under what this turn left lying on them.
             var middle = back + (Vector2.Normalize(new Vector2(640, 330) - back) * 80f);
+            var pressed = game.Runtime.Layers.HitTest(back)?.Path;
             game.PressAt(back);
             Move(game, Vector2.Lerp(back, middle, 0.5f));
             Move(game, middle);
@@ -72,7 +73,7 @@ public sealed class OutOfReachTests
             Move(game, from);
             game.Release();
             game.Host.Frame();
-            Assert.True(Vector2.Distance(middle, carried) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{game.Runtime.Layers.HitTest(back)?.Path}\")");
+            Assert.True(Vector2.Distance(middle, carried) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{pressed}\")");
         }
     }
 
