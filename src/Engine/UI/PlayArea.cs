@@ -27,6 +27,12 @@ public sealed class PlayArea : Controller
     /// <summary>The reachable rectangle in stage pixels (origin bottom-left); the whole stage unless set.</summary>
     public StageRect Area { get; set; } = new(Vector2.Zero, new Vector2(MainCamera.StageWidth, MainCamera.StageHeight));
 
+    /// <summary>
+    /// Says which things are away with what carries them (the things on a car out for its drive): they
+    /// are left where they are and come back with their carrier.
+    /// </summary>
+    public Func<GameObject, bool>? Away { get; set; }
+
     /// <summary>Whether that object is on its way back now.</summary>
     public bool IsGliding(GameObject obj) => glides.ContainsKey(obj);
 
@@ -42,7 +48,7 @@ public sealed class PlayArea : Controller
         var inner = new StageRect(Area.Min + new Vector2(Margin), Area.Max - new Vector2(Margin));
         foreach (var obj in draggables)
         {
-            if (obj == held)
+            if (obj == held || Away?.Invoke(obj) == true)
             {
                 glides.Remove(obj);
                 continue;

@@ -54,16 +54,19 @@ public sealed class GarageGame : IDisposable
 
     /// <summary>
     /// Every draggable thing that is shown has its middle where a finger reaches it; what rides on
-    /// the car is let off while the car is out for its drive.
+    /// the car is let off while the car is out for its drive, what a finger holds or the play area
+    /// is bringing back is let off until it lies still.
     /// </summary>
     public IEnumerable<string> OutOfReach()
     {
         var car = Named("Car");
         var driving = car.Require<Engine.Animation.Animator>() is { CurrentState: "carrun", StateTime: < 6f };
+        var playArea = Runtime.Controllers.OfType<PlayArea>().Single();
         foreach (var toy in Runtime.Controllers.OfType<GarageToy>())
         {
             var obj = toy.GameObject;
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<Image>() == null || (driving && obj.Path.StartsWith(car.Path + "/")))
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<Image>() == null || (driving && obj.Path.StartsWith(car.Path + "/"))
+                || obj == Runtime.Events.DragTarget || playArea.IsGliding(obj))
             {
                 continue;
             }

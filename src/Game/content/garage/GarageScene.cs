@@ -185,11 +185,13 @@ public static class GarageScene
         });
 
         Carried(jack1, Wire, toy: jackToy);
-        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() });
+        jack1.Controller(new ComesForward { front = jackHome });
+        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge });
         foreach (var tyre in tyres)
         {
             Carried(tyre, Wire);
             tyre.AddComponent(new TyreRoll());
+            tyre.AddComponent(new ComesForward { front = tyre });
         }
 
         foreach (var stand in stands)
@@ -209,6 +211,7 @@ public static class GarageScene
         foreach (var light in looseLights)
         {
             Carried(light, WireLight);
+            light.AddComponent(new ComesForward { front = light });
         }
 
         foreach (var light in parts.Lights)
@@ -312,7 +315,7 @@ public static class GarageScene
                 .Audio(SoundBank.Shared.Get("lamp-switch"), playOnAwake: true).Inactive();
         }
 
-        car.Controller(new KeepInReach { riders = [.. side1, .. side2, .. lights] });
+        car.Controller(new RidesWithCar());
         parts = new CarParts(drive, area1, area2, full1, full2, frontShut, frontOpen, backShut, backOpen, roof, side1, side2, lights);
         return car;
     }

@@ -249,7 +249,7 @@ public sealed class Garage : Controller, IDragHandler
             return;
         }
 
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(Reach.Within(Game.Pointer.Position), 100f);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
         if (IsLooseTyre(GameObject.Name))
         {
             GameObject.Require<BoxCollider>().Enabled = false;
