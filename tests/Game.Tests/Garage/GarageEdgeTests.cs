@@ -55,6 +55,19 @@ public sealed class GarageEdgeTests
     }
 
     [Fact]
+    public void A_tyre_that_has_rolled_and_turned_is_as_big_as_ever_to_the_floor_and_the_stands()
+    {
+        using var garage = new GarageGame();
+        garage.Play("drag tyre2 to 700 300 / wait 2");
+        Assert.True(garage.Named("tyre2").LocalRotation < -30f);
+
+        // Let go just between the stands' drop areas, it falls past both of them, as an upright one would.
+        garage.Play("drag tyre2 to 165 310 / wait 2 / expect active tyre2 / expect inactive stand1tyre2 / expect inactive stand2tyre2 / expect active coll1 / expect active coll2");
+        Assert.Equal(["tyre"], garage.PlacesOf(2));
+        garage.AssertLandedNear("tyre2", 165f);
+    }
+
+    [Fact]
     public void A_tyre_on_a_side_that_is_down_cannot_be_carried_off_until_the_side_is_lifted()
     {
         using var garage = new GarageGame();

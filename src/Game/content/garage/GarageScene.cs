@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
+using Engine.Mechanics;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.UI;
@@ -49,8 +50,8 @@ public static class GarageScene
         var police = Source(sounds, "police", "siren", loop: true);
         var carDoor = Source(sounds, "cardoor", "car-door");
 
-        // The floor holds the loose tyres up; it sits above the banner's strip.
-        canvas.Add("Floor").OnStage(720, FloorTop + 20f).Collider(1440, 40);
+        // The floor holds the loose tyres up; its top is above the banner's strip.
+        canvas.Floor((ScenePieces.StageHeight / 2f) - FloorTop, name: "Floor");
 
         // ----- the wall: stands, cabinet, shelf, fan, speaker and siren, the way back in
         canvas.Add("Ledge").OnStage(165, 412).Sprite("garage/shelf", 320, 40).NoHit();

@@ -6,7 +6,9 @@ namespace Game.Scenes.Garage;
 
 /// <summary>
 /// A loose tyre that lands rolls on a little way, turning as it goes, the way the finger last moved
-/// it, and comes to rest. Only the picture turns: colliders ignore rotation.
+/// it, and comes to rest. A tyre is round: however far it has turned, it stands as tall and as wide
+/// as it did upright, so its square collider is shrunk to keep the upright box around it the tyre's
+/// own size; turned at full size it would rest on its corners, floating above the floor.
 /// </summary>
 public sealed class TyreRoll : Controller
 {
@@ -20,6 +22,9 @@ public sealed class TyreRoll : Controller
     private float lastX;
     private float direction = 1f;
     private float rollLeft;
+    private float diameter;
+
+    protected override void Awake() => diameter = GameObject.Require<BoxCollider>().Size.X;
 
     protected override void OnActivated()
     {
@@ -75,5 +80,14 @@ public sealed class TyreRoll : Controller
         var world = MainCamera.ScreenToWorld(new Vector2(inside.X, stage.Y), 100f);
         GameObject.WorldPosition = new Vector3(world.X, GameObject.WorldPosition.Y, GameObject.WorldPosition.Z);
         GameObject.LocalRotation -= direction * step / Radius * 180f / MathF.PI;
+        KeepRound();
+    }
+
+    // The side of a square turned by the tyre's angle whose upright box is the tyre's diameter.
+    private void KeepRound()
+    {
+        var (sin, cos) = MathF.SinCos(GameObject.WorldRotation * MathF.PI / 180f);
+        var side = diameter / (MathF.Abs(sin) + MathF.Abs(cos));
+        GameObject.Require<BoxCollider>().Size = new Vector2(side, side);
     }
 }
