@@ -27,7 +27,9 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<(string Key, int Width, int Height)> queued = [];
     private readonly ConcurrentQueue<Rasterized> ready = new();
     private readonly List<(string Key, int Width, int Height)> releasing = [];
-    private readonly int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    // Two at a time: enough to warm a scene within a second, few enough that a weak laptop's other
+    // core stays free for the game and that few full-screen pictures are in memory at once.
+    private readonly int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
     private readonly Action<string> log;
     private readonly SvgRasterizer rasterizer;
     private int inFlight;

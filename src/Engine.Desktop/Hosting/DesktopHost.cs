@@ -338,6 +338,7 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     public void Dispose()
     {
+        options.Log.Info($"textures at exit: {textures.Count}, {textures.Bytes / (1024 * 1024)} MB of pixels");
         Runtime.Store.Flush();
         renderer.Dispose();
         textures.Clear();
