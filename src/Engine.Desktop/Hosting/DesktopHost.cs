@@ -147,6 +147,9 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     protected override void Prepare(Runtime runtime)
     {
+        // A drop's save must not hold up the frame that shows it: the window saves on a writer thread
+        // (it waits for the last save when it closes).
+        runtime.Store.SavesInBackground = true;
         if (options.Adverts != null)
         {
             runtime.Adverts = options.Adverts(runtime);
