@@ -37,6 +37,8 @@ public sealed class DesktopHost : HostCore, IDisposable
     private float warmedScale;
     private double frameMilliseconds;
     private readonly Stopwatch sinceDrawn = new();
+    private double longestFrameMs;
+    private volatile bool stopAsked;
     private readonly HashSet<string> drawFaults = new();
     private string? screenshotError;
 
@@ -68,9 +70,21 @@ public sealed class DesktopHost : HostCore, IDisposable
         var clock = Stopwatch.StartNew();
         var debt = 0.0;
         var last = clock.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose() && !Runtime.App.QuitRequested)
+        var frames = 0L;
+
+        // Asked to stop by the system (a log-out, a kill, Ctrl+C in a terminal): the loop ends as a closed
+        // window does, so the last save lands.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, AskToStop);
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, AskToStop);
+        while (!Raylib.WindowShouldClose() && !Runtime.App.QuitRequested && !stopAsked)
         {
             var now = clock.Elapsed.TotalSeconds;
+            if (frames++ > 1)
+            {
+                // The longest time between two turns of the loop, the first frame not counted: a hitch a child sees.
+                longestFrameMs = Math.Max(longestFrameMs, (now - last) * 1000.0);
+            }
+
             // A long stall (a dragged window, a sleeping laptop) is not caught up frame by frame.
             debt = Math.Min(debt + (now - last), 0.5);
             last = now;
@@ -92,6 +106,12 @@ public sealed class DesktopHost : HostCore, IDisposable
                 KeepStill(Clock.FrameStep - debt);
             }
         }
+    }
+
+    private void AskToStop(System.Runtime.InteropServices.PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopAsked = true;
     }
 
     /// <summary>
@@ -341,7 +361,7 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     public void Dispose()
     {
-        options.Log.Info($"textures at exit: {textures.Count}, {textures.Bytes / (1024 * 1024)} MB of pixels");
+        options.Log.Info($"longest frame {longestFrameMs:0} ms; textures at exit {textures.Count}, {textures.Bytes / (1024 * 1024)} MB of pixels");
         Runtime.Store.Flush();
         renderer.Dispose();
         textures.Clear();
