@@ -75,32 +75,41 @@ public readonly record struct Letterbox
     {
         get
         {
-            // Thresholds below a pixel still count: an odd leftover pixel column must be painted too.
-            var bars = new List<PixelRect>(4);
-            const float Sliver = 0.01f;
-            if (Stage.X > Sliver)
-            {
-                bars.Add(new PixelRect(0f, 0f, Stage.X, WindowHeight));
-            }
-
-            if (WindowWidth - Stage.Right > Sliver)
-            {
-                bars.Add(new PixelRect(Stage.Right, 0f, WindowWidth - Stage.Right, WindowHeight));
-            }
-
-            float left = Stage.X, width = Stage.Width;
-            if (Stage.Y > Sliver)
-            {
-                bars.Add(new PixelRect(left, 0f, width, Stage.Y));
-            }
-
-            if (WindowHeight - Stage.Bottom > Sliver)
-            {
-                bars.Add(new PixelRect(left, Stage.Bottom, width, WindowHeight - Stage.Bottom));
-            }
-
-            return bars;
+            Span<PixelRect> bars = stackalloc PixelRect[MaxBars];
+            return bars[..BarsInto(bars)].ToArray();
         }
+    }
+
+    public const int MaxBars = 4;
+
+    /// <summary>The bars of <see cref="Bars"/> written into <paramref name="into"/> (four places), without making a list each frame.</summary>
+    public int BarsInto(Span<PixelRect> into)
+    {
+        // Thresholds below a pixel still count: an odd leftover pixel column must be painted too.
+        const float Sliver = 0.01f;
+        var count = 0;
+        if (Stage.X > Sliver)
+        {
+            into[count++] = new PixelRect(0f, 0f, Stage.X, WindowHeight);
+        }
+
+        if (WindowWidth - Stage.Right > Sliver)
+        {
+            into[count++] = new PixelRect(Stage.Right, 0f, WindowWidth - Stage.Right, WindowHeight);
+        }
+
+        float left = Stage.X, width = Stage.Width;
+        if (Stage.Y > Sliver)
+        {
+            into[count++] = new PixelRect(left, 0f, width, Stage.Y);
+        }
+
+        if (WindowHeight - Stage.Bottom > Sliver)
+        {
+            into[count++] = new PixelRect(left, Stage.Bottom, width, WindowHeight - Stage.Bottom);
+        }
+
+        return count;
     }
 
     public bool IsOnStage(Vector2 windowPoint) => Stage.Contains(windowPoint.X, windowPoint.Y);

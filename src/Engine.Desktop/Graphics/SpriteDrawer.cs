@@ -13,23 +13,30 @@ public static class SpriteDrawer
     /// Draws the texture over the sprite's rectangle, any affine placement (rotation with uneven scale,
     /// mirroring, skew), tinted; <paramref name="fillX"/> below 1 shows only the left part.
     /// </summary>
-    public static void Draw(Texture2D texture, Matrix3x2 localToStage, Color tint, Letterbox letterbox, float fillX = 1f) =>
-        Emit(texture, SpriteGeometry.Quad(localToStage, letterbox, fillX), tint);
+    public static void Draw(Texture2D texture, Matrix3x2 localToStage, Color tint, Letterbox letterbox, float fillX = 1f)
+    {
+        Span<TexturedVertex> quad = stackalloc TexturedVertex[4];
+        Emit(texture, quad[..SpriteGeometry.Quad(localToStage, letterbox, fillX, quad)], tint);
+    }
 
     /// <summary>Draws the clockwise pie from twelve o'clock covering <paramref name="fill"/> of a turn.</summary>
-    public static void DrawRadial(Texture2D texture, Matrix3x2 localToStage, Color tint, Letterbox letterbox, float fill) =>
-        Emit(texture, SpriteGeometry.Pie(localToStage, letterbox, fill), tint);
+    public static void DrawRadial(Texture2D texture, Matrix3x2 localToStage, Color tint, Letterbox letterbox, float fill)
+    {
+        Span<TexturedVertex> pie = stackalloc TexturedVertex[SpriteGeometry.MaxPieVertices];
+        Emit(texture, pie[..SpriteGeometry.Pie(localToStage, letterbox, fill, pie)], tint);
+    }
 
     /// <summary>Paints the bars around the stage, over anything that spilled past its edge.</summary>
     public static void DrawBars(Letterbox letterbox)
     {
-        foreach (PixelRect bar in letterbox.Bars)
+        Span<PixelRect> bars = stackalloc PixelRect[Letterbox.MaxBars];
+        foreach (PixelRect bar in bars[..letterbox.BarsInto(bars)])
         {
             Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), BarColor);
         }
     }
 
-    private static void Emit(Texture2D texture, TexturedVertex[] quads, Color tint)
+    private static void Emit(Texture2D texture, ReadOnlySpan<TexturedVertex> quads, Color tint)
     {
         if (quads.Length == 0 || tint.A == 0)
         {

@@ -21,23 +21,31 @@ public static class SpriteGeometry
         * Matrix3x2.CreateRotation(rotation)
         * Matrix3x2.CreateTranslation(position);
 
+    /// <summary>The most vertices <see cref="Pie"/> writes: a slice per eighth of a turn at most, four corners each.</summary>
+    public const int MaxPieVertices = 5 * 4;
+
     /// <summary>The sprite's rectangle, cut to its left <paramref name="fillX"/> (0..1) for bars that fill up.</summary>
     public static TexturedVertex[] Quad(Matrix3x2 localToStage, Letterbox letterbox, float fillX = 1f)
+    {
+        Span<TexturedVertex> quad = stackalloc TexturedVertex[4];
+        return quad[..Quad(localToStage, letterbox, fillX, quad)].ToArray();
+    }
+
+    /// <summary>As <see cref="Quad(Matrix3x2, Letterbox, float)"/>, into <paramref name="into"/> (four places); returns how many it wrote.</summary>
+    public static int Quad(Matrix3x2 localToStage, Letterbox letterbox, float fillX, Span<TexturedVertex> into)
     {
         float f = Math.Clamp(fillX, 0f, 1f);
         if (f <= 0f)
         {
-            return [];
+            return 0;
         }
 
-        TexturedVertex[] quad =
-        [
-            Corner(new Vector2(0f, 1f), localToStage, letterbox),
-            Corner(new Vector2(0f, 0f), localToStage, letterbox),
-            Corner(new Vector2(f, 0f), localToStage, letterbox),
-            Corner(new Vector2(f, 1f), localToStage, letterbox),
-        ];
-        return FrontFacing(quad);
+        into[0] = Corner(new Vector2(0f, 1f), localToStage, letterbox);
+        into[1] = Corner(new Vector2(0f, 0f), localToStage, letterbox);
+        into[2] = Corner(new Vector2(f, 0f), localToStage, letterbox);
+        into[3] = Corner(new Vector2(f, 1f), localToStage, letterbox);
+        FrontFacing(into[..4]);
+        return 4;
     }
 
     /// <summary>
@@ -48,41 +56,56 @@ public static class SpriteGeometry
     /// </summary>
     public static TexturedVertex[] Pie(Matrix3x2 localToStage, Letterbox letterbox, float fill)
     {
+        Span<TexturedVertex> pie = stackalloc TexturedVertex[MaxPieVertices];
+        return pie[..Pie(localToStage, letterbox, fill, pie)].ToArray();
+    }
+
+    /// <summary>As <see cref="Pie(Matrix3x2, Letterbox, float)"/>, into <paramref name="into"/> (<see cref="MaxPieVertices"/> places); returns how many it wrote.</summary>
+    public static int Pie(Matrix3x2 localToStage, Letterbox letterbox, float fill, Span<TexturedVertex> into)
+    {
         float f = Math.Clamp(fill, 0f, 1f);
         if (f <= 0f)
         {
-            return [];
+            return 0;
         }
 
-        List<float> angles = [0f];
+        Span<float> angles = stackalloc float[6];
+        var count = 0;
+        angles[count++] = 0f;
         float end = f * MathF.Tau;
         for (int corner = 0; corner < 4; corner++)
         {
             float angle = (MathF.PI / 4f) + (corner * MathF.PI / 2f);
             if (angle < end)
             {
-                angles.Add(angle);
+                angles[count++] = angle;
             }
         }
 
-        angles.Add(end);
+        angles[count++] = end;
         var centre = Corner(new Vector2(0.5f), localToStage, letterbox);
-        var vertices = new List<TexturedVertex>((angles.Count - 1) * 4);
-        for (int i = 0; i + 1 < angles.Count; i++)
+        var written = 0;
+        for (int i = 0; i + 1 < count; i++)
         {
             var a = Corner(OnBorder(angles[i]), localToStage, letterbox);
             var b = Corner(OnBorder(angles[i + 1]), localToStage, letterbox);
+            var slice = into.Slice(written, 4);
+            slice[0] = centre;
+            slice[1] = a;
+            slice[2] = b;
+            slice[3] = b;
             // Swapping the two rim corners (not reversing the list) keeps the real triangle first in the quad.
-            TexturedVertex[] slice = [centre, a, b, b];
             if (SignedArea(slice) > 0f)
             {
-                slice = [centre, b, a, a];
+                slice[1] = b;
+                slice[2] = a;
+                slice[3] = a;
             }
 
-            vertices.AddRange(slice);
+            written += 4;
         }
 
-        return [.. vertices];
+        return written;
     }
 
     /// <summary>Twice the signed area of a polygon in window pixels; raylib keeps faces where it is negative.</summary>
@@ -110,14 +133,12 @@ public static class SpriteGeometry
     private static TexturedVertex Corner(Vector2 local, Matrix3x2 localToStage, Letterbox letterbox) =>
         new(letterbox.StageToWindow(Vector2.Transform(local, localToStage)), new Vector2(local.X, 1f - local.Y));
 
-    private static TexturedVertex[] FrontFacing(TexturedVertex[] polygon)
+    private static void FrontFacing(Span<TexturedVertex> polygon)
     {
         // A mirrored sprite (negative determinant) arrives wound the other way; culling would drop it.
         if (SignedArea(polygon) > 0f)
         {
-            Array.Reverse(polygon);
+            polygon.Reverse();
         }
-
-        return polygon;
     }
 }

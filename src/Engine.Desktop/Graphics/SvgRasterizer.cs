@@ -63,33 +63,44 @@ public sealed class SvgRasterizer
         }
     }
 
-    private static RgbaImage Draw(SKPicture picture, SKRect bounds, int width, int height)
+    private static unsafe RgbaImage Draw(SKPicture picture, SKRect bounds, int width, int height)
     {
-        var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using SKSurface surface = SKSurface.Create(drawInfo)
-            ?? throw new InvalidOperationException($"Skia could not make a {width} x {height} surface");
-        SKCanvas canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(width / bounds.Width, height / bounds.Height);
-        canvas.Translate(-bounds.Left, -bounds.Top);
-        canvas.DrawPicture(picture);
-        canvas.Flush();
-
-        // Skia draws premultiplied; reading back as Unpremul divides the alpha out again, which is what
-        // raylib's blending wants. Handing it premultiplied colour would darken every soft edge.
+        // Skia draws straight into the image's own pixels (no surface of its own, no copy back), then the
+        // alpha is divided out again, as raylib's blending wants straight colour: premultiplied colour
+        // would darken every soft edge.
         var pixels = new byte[width * height * 4];
-        var readInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        unsafe
+        var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* p = pixels)
         {
-            fixed (byte* p = pixels)
-            {
-                if (!surface.ReadPixels(readInfo, (IntPtr)p, width * 4, 0, 0))
-                {
-                    throw new InvalidOperationException("Skia could not read the pixels back");
-                }
-            }
+            using SKSurface surface = SKSurface.Create(drawInfo, (IntPtr)p, width * 4)
+                ?? throw new InvalidOperationException($"Skia could not make a {width} x {height} surface");
+            SKCanvas canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
         }
 
+        Unpremultiply(pixels);
         return new RgbaImage(width, height, pixels);
+    }
+
+    /// <summary>Premultiplied RGBA to straight RGBA, in place, rounding to nearest as Skia's own conversion does.</summary>
+    public static void Unpremultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int alpha = rgba[i + 3];
+            if (alpha is 0 or 255)
+            {
+                continue;
+            }
+
+            var half = alpha / 2;
+            rgba[i] = (byte)Math.Min(255, ((rgba[i] * 255) + half) / alpha);
+            rgba[i + 1] = (byte)Math.Min(255, ((rgba[i + 1] * 255) + half) / alpha);
+            rgba[i + 2] = (byte)Math.Min(255, ((rgba[i + 2] * 255) + half) / alpha);
+        }
     }
 }

@@ -26,7 +26,9 @@ public sealed class DesktopHost : HostCore, IDisposable
     private readonly RaylibAudio audio;
     private DesktopAudioOutput? speakers;
     private readonly TextureCache textures;
-    private readonly List<(string Key, float Width, float Height)> sprites;
+    private readonly SpriteInventory inventory;
+    private readonly Queue<string> scenesToWarm = new();
+    private string? warmedScene;
     private StageRenderer renderer = null!;
     private bool resolutionHonoured;
     private bool debugOverlay;
@@ -34,6 +36,9 @@ public sealed class DesktopHost : HostCore, IDisposable
     private bool wasMinimized;
     private float warmedScale;
     private double frameMilliseconds;
+    private readonly Stopwatch sinceDrawn = new();
+    private double longestFrameMs;
+    private volatile bool stopAsked;
     private readonly HashSet<string> drawFaults = new();
     private string? screenshotError;
 
@@ -50,7 +55,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         Raylib.SetTargetFPS(60);
         audio = new RaylibAudio(options.Log.Info, openDevice: !options.RecordAudio);
         textures = new TextureCache(options.ArtRoot, options.Log.Error);
-        sprites = SpriteInventory.Collect(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize });
+        inventory = new SpriteInventory(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize });
         StartGame();
     }
 
@@ -65,9 +70,21 @@ public sealed class DesktopHost : HostCore, IDisposable
         var clock = Stopwatch.StartNew();
         var debt = 0.0;
         var last = clock.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose() && !Runtime.App.QuitRequested)
+        var frames = 0L;
+
+        // Asked to stop by the system (a log-out, a kill, Ctrl+C in a terminal): the loop ends as a closed
+        // window does, so the last save lands.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, AskToStop);
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, AskToStop);
+        while (!Raylib.WindowShouldClose() && !Runtime.App.QuitRequested && !stopAsked)
         {
             var now = clock.Elapsed.TotalSeconds;
+            if (frames++ > 1)
+            {
+                // The longest time between two turns of the loop, the first frame not counted: a hitch a child sees.
+                longestFrameMs = Math.Max(longestFrameMs, (now - last) * 1000.0);
+            }
+
             // A long stall (a dragged window, a sleeping laptop) is not caught up frame by frame.
             debt = Math.Min(debt + (now - last), 0.5);
             last = now;
@@ -80,8 +97,47 @@ public sealed class DesktopHost : HostCore, IDisposable
             }
 
             frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            DrawFrame(screenshot: null);
+            if (HasNewPicture())
+            {
+                DrawFrame(screenshot: null);
+            }
+            else
+            {
+                KeepStill(Clock.FrameStep - debt);
+            }
         }
+    }
+
+    private void AskToStop(System.Runtime.InteropServices.PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopAsked = true;
+    }
+
+    /// <summary>
+    /// Whether this frame must be drawn: the picture changed, the F3 overlay runs (its numbers change), or
+    /// a second went by (a window uncovered by another gets its picture back).
+    /// </summary>
+    private bool HasNewPicture() =>
+        debugOverlay || sinceDrawn.Elapsed.TotalSeconds >= StillRedrawSeconds || renderer.HasNewPicture(Letterbox);
+
+    /// <summary>A still frame redraws at most this often.</summary>
+    private const double StillRedrawSeconds = 1.0;
+
+    /// <summary>
+    /// A frame that would look like the one on screen is not drawn again: the sound and the warming go on,
+    /// the window's events are read as drawing would have read them, and the loop sleeps until the next
+    /// step is due, so a tap wakes it within a frame and a still screen costs next to nothing.
+    /// </summary>
+    private void KeepStill(double secondsToNextStep)
+    {
+        WarmSprites(Letterbox);
+        speakers?.Update();
+        audio.Update();
+        Raylib.PollInputEvents();
+        pointer.Poll(Letterbox);
+        var milliseconds = (int)Math.Clamp(secondsToNextStep * 1000.0, 1.0, Clock.FrameStep * 1000.0);
+        Thread.Sleep(milliseconds);
     }
 
     public override void Frame()
@@ -111,6 +167,9 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     protected override void Prepare(Runtime runtime)
     {
+        // A drop's save must not hold up the frame that shows it: the window saves on a writer thread
+        // (it waits for the last save when it closes).
+        runtime.Store.SavesInBackground = true;
         if (options.Adverts != null)
         {
             runtime.Adverts = options.Adverts(runtime);
@@ -178,7 +237,7 @@ public sealed class DesktopHost : HostCore, IDisposable
             Runtime.EnqueuePointer(e);
         }
 
-        Runtime.Pointer.SetTouches(pointer.TouchPoints.ToArray());
+        Runtime.Pointer.SetTouches(pointer.TouchPoints);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var name = ((KeyboardKey)key).ToString();
@@ -197,6 +256,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         {
             wasFocused = focused;
             Runtime.SetFocus(focused);
+            renderer.ForgetPicture();
         }
 
         var minimized = Raylib.IsWindowMinimized();
@@ -230,7 +290,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         }
         if (debugOverlay)
         {
-            DebugOverlay.Draw(Runtime, letterbox, frameMilliseconds, renderer.DrawnItems);
+            DebugOverlay.Draw(Runtime, letterbox, frameMilliseconds, renderer.DrawnItems, textures);
         }
 
         if (screenshot != null && !ScreenCapture.SaveStagePng(screenshot, letterbox, out var error))
@@ -239,6 +299,8 @@ public sealed class DesktopHost : HostCore, IDisposable
         }
 
         Raylib.EndDrawing();
+        textures.EndFrame();
+        sinceDrawn.Restart();
 
         // EndDrawing polled the window's events: a resize among them already applies to the presses
         // that came with it, so the pointer is mapped through the window's size as it is now.
@@ -250,22 +312,56 @@ public sealed class DesktopHost : HostCore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Warms the art of the scene on screen first, then of the other scenes, one a frame, while the
+    /// textures stay within their budget; a new window scale starts over and lets the old set go once
+    /// the new one is warm.
+    /// </summary>
     private void WarmSprites(Letterbox letterbox)
     {
-        if (letterbox.Scale != warmedScale && letterbox.Scale > 0)
+        if (letterbox.Scale <= 0)
         {
+            return;
+        }
+
+        if (letterbox.Scale != warmedScale)
+        {
+            if (warmedScale > 0)
+            {
+                textures.BeginNewScale();
+            }
+
             warmedScale = letterbox.Scale;
-            textures.QueueWarm(sprites.Select(s => (s.Key, StageRenderer.PixelSize(s.Width, letterbox.Scale), StageRenderer.PixelSize(s.Height, letterbox.Scale))));
+            warmedScene = null;
+        }
+
+        if (Runtime.Scenes.Current != warmedScene)
+        {
+            warmedScene = Runtime.Scenes.Current;
+            Queue(SpriteInventory.Live(Runtime), letterbox);
+            scenesToWarm.Clear();
+            foreach (var scene in inventory.SceneNames().Where(name => name != warmedScene))
+            {
+                scenesToWarm.Enqueue(scene);
+            }
+        }
+        else if (textures.PendingCount == 0 && textures.Bytes < textures.BudgetBytes * 3 / 4 && scenesToWarm.TryDequeue(out var next))
+        {
+            Queue(inventory.Of(next), letterbox);
         }
 
         if (textures.PendingCount > 0)
         {
-            textures.WarmSome(6);
+            textures.WarmSome(4);
         }
     }
 
+    private void Queue(IEnumerable<(string Key, float Width, float Height)> sprites, Letterbox letterbox) =>
+        textures.QueueWarm(sprites.Select(s => (s.Key, StageRenderer.PixelSize(s.Width, letterbox.Scale), StageRenderer.PixelSize(s.Height, letterbox.Scale))));
+
     public void Dispose()
     {
+        options.Log.Info($"longest frame {longestFrameMs:0} ms; textures at exit {textures.Count}, {textures.Bytes / (1024 * 1024)} MB of pixels");
         Runtime.Store.Flush();
         renderer.Dispose();
         textures.Clear();

@@ -21,15 +21,16 @@ public sealed class PointerQueue
     private readonly PointerEventBuilder builder = new();
     private readonly Queue<PointerInput> events = new();
     private readonly List<PointerInput> fresh = [];
-    private Vector2[] touches = [];
+    private readonly List<Vector2> touches = [];
+    private readonly List<Vector2> rawTouches = [];
 
     public int Count => events.Count;
 
     /// <summary>Fingers on the screen at the last poll.</summary>
-    public int TouchCount => touches.Length;
+    public int TouchCount => touches.Count;
 
     /// <summary>Where those fingers are, in stage pixels (y up); the first one is the pointer.</summary>
-    public IReadOnlyList<Vector2> TouchPoints => touches;
+    public ReadOnlySpan<Vector2> TouchPoints => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(touches);
 
     /// <summary>
     /// Reads raylib's pointer state and queues what changed since the previous poll. Call it after raylib
@@ -37,7 +38,7 @@ public sealed class PointerQueue
     /// </summary>
     public void Poll(Letterbox letterbox)
     {
-        PointerSample sample = Read();
+        PointerSample sample = Read(rawTouches);
         fresh.Clear();
         builder.Advance(sample, letterbox, fresh);
         foreach (PointerInput e in fresh)
@@ -45,7 +46,12 @@ public sealed class PointerQueue
             events.Enqueue(e);
         }
 
-        touches = [.. sample.Touches.Select(letterbox.WindowToStage)];
+        // Lists kept from poll to poll: reading the pointer every frame allocates nothing.
+        touches.Clear();
+        foreach (var touch in rawTouches)
+        {
+            touches.Add(letterbox.WindowToStage(touch));
+        }
     }
 
     public bool TryDequeue(out PointerInput pointerEvent) => events.TryDequeue(out pointerEvent);
@@ -57,8 +63,8 @@ public sealed class PointerQueue
         builder.Reset();
     }
 
-    /// <summary>raylib's pointer state right now.</summary>
-    public static PointerSample Read()
+    /// <summary>raylib's pointer state right now; the touches are written into <paramref name="touchBuffer"/>.</summary>
+    public static PointerSample Read(List<Vector2> touchBuffer)
     {
         PointerButtons down = PointerButtons.None, pressed = PointerButtons.None, released = PointerButtons.None;
         foreach (var (button, flag) in Buttons)
@@ -80,12 +86,12 @@ public sealed class PointerQueue
         }
 
         int count = Raylib.GetTouchPointCount();
-        var points = new Vector2[Math.Max(0, count)];
-        for (int i = 0; i < points.Length; i++)
+        touchBuffer.Clear();
+        for (int i = 0; i < count; i++)
         {
-            points[i] = Raylib.GetTouchPosition(i);
+            touchBuffer.Add(Raylib.GetTouchPosition(i));
         }
 
-        return new PointerSample(Raylib.GetMousePosition(), down, pressed, released, points);
+        return new PointerSample(Raylib.GetMousePosition(), down, pressed, released, touchBuffer);
     }
 }

@@ -1,62 +1,113 @@
 using Engine.Animation;
+using Engine.Core;
 using Engine.Particles;
 using Engine.UI;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Every picture the game's scenes show and the size they show it at, found by building each scene
-/// once in a scratch runtime whose controllers never wake, so nothing in it runs.
+/// The pictures a scene shows and the sizes it shows them at. The scene on screen is read from its live
+/// objects; another scene is built once, when first asked for, in a scratch runtime whose controllers
+/// never wake, so nothing in it runs, and no scene is built before the first frame.
 /// </summary>
-public static class SpriteInventory
+public sealed class SpriteInventory
 {
+    private readonly Action<Runtime> install;
+    private readonly RuntimeOptions options;
+    private readonly Dictionary<string, List<(string Key, float Width, float Height)>> built = new(StringComparer.Ordinal);
+    private Runtime? scratch;
+
+    public SpriteInventory(Action<Runtime> install, RuntimeOptions options)
+    {
+        this.install = install;
+        this.options = options;
+    }
+
+    /// <summary>Every scene's pictures, built now (the old start-up inventory; tools and tests use it).</summary>
     public static List<(string Key, float Width, float Height)> Collect(Action<Runtime> install, RuntimeOptions options)
     {
-        var found = new HashSet<(string, float, float)>();
-        var scratch = new Runtime(options with { Log = new Services.DevLog() });
-        install(scratch);
-        foreach (var scene in scratch.Scenes.Names)
+        var inventory = new SpriteInventory(install, options);
+        return inventory.SceneNames().SelectMany(inventory.Of).Distinct().ToList();
+    }
+
+    public IReadOnlyList<string> SceneNames() => Scratch().Scenes.Names.ToList();
+
+    /// <summary>The pictures of a scene that is not on screen, building it the first time.</summary>
+    public IReadOnlyList<(string Key, float Width, float Height)> Of(string scene)
+    {
+        if (built.TryGetValue(scene, out var known))
         {
-            foreach (var root in scratch.Roots.ToArray())
-            {
-                root.Destroy();
-            }
+            return known;
+        }
 
-            try
-            {
-                scratch.Scenes.BuilderOf(scene)!(scratch);
-            }
-            catch (Exception)
-            {
-                // A scene that cannot be built shows up when it is loaded for real; warming just skips it.
-                continue;
-            }
+        var runtime = Scratch();
+        foreach (var root in runtime.Roots.ToArray())
+        {
+            root.Destroy();
+        }
 
-            foreach (var obj in scratch.AllObjects())
+        var found = new List<(string, float, float)>();
+        try
+        {
+            runtime.Scenes.BuilderOf(scene)?.Invoke(runtime);
+            Add(runtime.AllObjects(), found);
+        }
+        catch (Exception)
+        {
+            // A scene that cannot be built shows up when it is loaded for real; warming just skips it.
+        }
+
+        built[scene] = found;
+        return found;
+    }
+
+    /// <summary>The pictures of the scene on screen now, from its own objects.</summary>
+    public static List<(string Key, float Width, float Height)> Live(Runtime runtime)
+    {
+        var found = new List<(string, float, float)>();
+        Add(runtime.AllObjects(), found);
+        return found;
+    }
+
+    private Runtime Scratch()
+    {
+        if (scratch == null)
+        {
+            scratch = new Runtime(options with { Log = new Services.DevLog() });
+            install(scratch);
+        }
+
+        return scratch;
+    }
+
+    private static void Add(IEnumerable<GameObject> objects, List<(string, float, float)> found)
+    {
+        var seen = new HashSet<(string, float, float)>(found);
+        foreach (var obj in objects)
+        {
+            var image = obj.GetComponent<Image>();
+            if (image != null)
             {
-                var image = obj.GetComponent<Image>();
-                if (image != null)
+                var size = image.Rect.Size;
+                if (image.Sprite != null && seen.Add((image.Sprite, size.X, size.Y)))
                 {
-                    var size = image.Rect.Size;
-                    if (image.Sprite != null)
-                    {
-                        found.Add((image.Sprite, size.X, size.Y));
-                    }
+                    found.Add((image.Sprite, size.X, size.Y));
+                }
 
-                    foreach (var sprite in AnimatedSprites(obj.GetComponent<Animator>()))
+                foreach (var sprite in AnimatedSprites(obj.GetComponent<Animator>()))
+                {
+                    if (seen.Add((sprite, size.X, size.Y)))
                     {
                         found.Add((sprite, size.X, size.Y));
                     }
                 }
+            }
 
-                if (obj.GetComponent<ParticleEmitter>() is { Sprite: { } particle } emitter)
-                {
-                    found.Add((particle, emitter.StartSize, emitter.StartSize));
-                }
+            if (obj.GetComponent<ParticleEmitter>() is { Sprite: { } particle } emitter && seen.Add((particle, emitter.StartSize, emitter.StartSize)))
+            {
+                found.Add((particle, emitter.StartSize, emitter.StartSize));
             }
         }
-
-        return found.ToList();
     }
 
     private static IEnumerable<string> AnimatedSprites(Animator? animator)

@@ -27,6 +27,9 @@ public sealed class StageRenderer : IDisposable
     private readonly Dictionary<(string Text, int Size, uint Color, bool Bold, int Width, TextAlign Align), Texture2D> labels = new();
     private readonly Dictionary<Button, float> squash = new();
     private readonly List<Button> gone = new();
+    private readonly FrameSignature signature = new();
+    private bool prepared;
+    private bool squashMoved;
 
     public StageRenderer(Runtime runtime, TextureCache textures)
     {
@@ -38,16 +41,38 @@ public sealed class StageRenderer : IDisposable
 
     public int DrawnItems { get; private set; }
 
+    /// <summary>
+    /// Collects this frame's draw list and says whether it would look different from the picture on screen
+    /// (something moved, appeared, changed colour, a button squashed or sprang back, the window changed).
+    /// When it would not, the window may keep the last picture instead of drawing the same one again.
+    /// </summary>
+    public bool HasNewPicture(Letterbox letterbox)
+    {
+        runtime.Layers.Collect();
+        prepared = true;
+        EaseButtons();
+        var changed = signature.Changes(runtime.Layers.Items, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight);
+        return changed | squashMoved;
+    }
+
+    /// <summary>Makes the next <see cref="HasNewPicture"/> say yes (after the window's contents were lost or overdrawn).</summary>
+    public void ForgetPicture() => signature.Invalidate();
+
     public void Draw(Letterbox letterbox)
     {
         var layers = runtime.Layers;
-        layers.Collect();
+        if (!prepared)
+        {
+            layers.Collect();
+            EaseButtons();
+        }
+
+        prepared = false;
         var items = layers.Items;
         DrawnItems = items.Count;
         DrawItems(items, letterbox, overBars: false);
         SpriteDrawer.DrawBars(letterbox);
         DrawItems(items, letterbox, overBars: true);
-        EaseButtons();
     }
 
     private void DrawItems(List<DrawItem> items, Letterbox letterbox, bool overBars)
@@ -222,6 +247,7 @@ public sealed class StageRenderer : IDisposable
     /// <summary>Pressed buttons sink to 0.92 at once and spring back, a touch past 1, when let go.</summary>
     private void EaseButtons()
     {
+        squashMoved = false;
         gone.Clear();
         foreach (var (button, value) in squash)
         {
@@ -232,7 +258,9 @@ public sealed class StageRenderer : IDisposable
             }
 
             var target = button.IsPressed ? PressedScale : 1f;
-            squash[button] = button.IsPressed ? PressedScale : Math.Min(1f, value + ((target - value) * 0.35f) + 0.004f);
+            var eased = button.IsPressed ? PressedScale : Math.Min(1f, value + ((target - value) * 0.35f) + 0.004f);
+            squashMoved |= eased != value;
+            squash[button] = eased;
         }
 
         foreach (var button in gone)

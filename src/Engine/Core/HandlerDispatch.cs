@@ -41,7 +41,7 @@ internal sealed class HandlerDispatch
 
         if (Depth == 0)
         {
-            runtime.Store.Flush();
+            runtime.Store.SaveChanges();
             runtime.Scenes.ApplyPendingLoad();
         }
     }

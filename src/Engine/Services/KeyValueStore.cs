@@ -6,7 +6,8 @@ namespace Engine.Services;
 
 /// <summary>
 /// The game's only memory between runs: floats and texts by key, in one JSON file. Changes are
-/// written at the end of the handler that made them, each save through a temporary file of its own
+/// written at the end of the handler that made them (on a writer thread, so no frame waits on the
+/// disk), each save through a temporary file of its own
 /// and a rename, so a write cut short (or a second copy writing at the same moment) never leaves
 /// half a file. A file that cannot be read is set aside with a ".bad" suffix and play goes on with an
 /// empty store; a file or folder the game may not touch is left as it is and play goes on without
@@ -25,6 +26,12 @@ public sealed class KeyValueStore
     private readonly DevLog log;
     private bool dirty;
     private bool saveFailed;
+
+    // Saves made in the background, one at a time in order: the newest snapshot waiting, and the
+    // writer that is busy with an older one (null when none is).
+    private readonly object saving = new();
+    private byte[]? waiting;
+    private Task? writer;
 
     /// <param name="path">The file, or null for a store that lives only in memory.</param>
     public KeyValueStore(string? path, DevLog log)
@@ -88,26 +95,111 @@ public sealed class KeyValueStore
     public IEnumerable<string> Keys => floats.Keys.Concat(texts.Keys);
 
     /// <summary>
-    /// Writes the changes, if any. Never throws: a save that fails is told once, play goes on, and
-    /// the next change tries again.
+    /// Writes the changes, if any, now, after any save still under way in the background. Never throws:
+    /// a save that fails is told once, play goes on, and the next change tries again.
     /// </summary>
     public void Flush()
     {
-        if (!dirty)
+        WaitForSaves();
+        if (TakeSnapshot() is { } snapshot)
+        {
+            WriteFile(snapshot);
+        }
+    }
+
+    /// <summary>
+    /// Saves the changes, if any, on a writer thread, so a frame never waits on the disk. The state is
+    /// taken now; saves land in the order they were asked for, and when several wait only the newest is
+    /// written, so the layout that lands is always the latest.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        if (TakeSnapshot() is not { } snapshot)
         {
             return;
+        }
+
+        lock (saving)
+        {
+            waiting = snapshot;
+            writer ??= Task.Run(WriteWaiting);
+        }
+    }
+
+    /// <summary>Whether <see cref="SaveChanges"/> hands saves to the writer thread (the window does; tests and scenarios save at once).</summary>
+    public bool SavesInBackground { get; set; }
+
+    /// <summary>What the end of a handler calls: the changes saved, in the background where that is set.</summary>
+    public void SaveChanges()
+    {
+        if (SavesInBackground)
+        {
+            FlushInBackground();
+        }
+        else
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>Returns once every save asked for has landed (at exit, before a restart, in tests).</summary>
+    public void WaitForSaves()
+    {
+        Task? busy;
+        lock (saving)
+        {
+            busy = writer;
+        }
+
+        busy?.Wait();
+    }
+
+    private void WriteWaiting()
+    {
+        while (true)
+        {
+            byte[] snapshot;
+            lock (saving)
+            {
+                if (waiting == null)
+                {
+                    writer = null;
+                    return;
+                }
+
+                snapshot = waiting;
+                waiting = null;
+            }
+
+            WriteFile(snapshot);
+        }
+    }
+
+    /// <summary>The file's bytes for the changes not yet saved; null when there are none or nothing saves.</summary>
+    private byte[]? TakeSnapshot()
+    {
+        if (!dirty)
+        {
+            return null;
         }
 
         dirty = false;
         if (Path == null || !Saves)
         {
-            return;
+            return null;
         }
 
+        using var memory = new MemoryStream();
+        Write(memory);
+        return memory.ToArray();
+    }
+
+    private void WriteFile(byte[] snapshot)
+    {
         string? temporary = null;
         try
         {
-            var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path!));
             if (directory != null)
             {
                 Directory.CreateDirectory(directory);
@@ -119,11 +211,11 @@ public sealed class KeyValueStore
             using (var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 temporary = name;
-                Write(stream);
+                stream.Write(snapshot);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, Path, overwrite: true);
+            File.Move(temporary, Path!, overwrite: true);
             temporary = null;
             if (saveFailed)
             {

@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# The window benchmark: the real game under Xvfb for a fixed time on the menu, on the station's inside
+# and on a still scene, each beside a bare raylib loop drawing the same textures (Desktop.Bench
+# --bare-window), in one run. Prints CPU (share of one core), peak resident memory and the longest
+# frame for both, and their ratio. Not a test: figures depend on the machine.
+#   bash bench/window.sh [SECONDS]          (default 10; needs xvfb-run, as tools/test.sh installs)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+seconds=${1:-10}
+dotnet build -c Release src/PoliceStation -v quiet -nologo >/dev/null
+dotnet build -c Release bench/Desktop.Bench -v quiet -nologo >/dev/null
+game=src/PoliceStation/bin/Release/net10.0/PoliceStation.dll
+bare=bench/Desktop.Bench/bin/Release/net10.0/Desktop.Bench.dll
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# Runs "dotnet DLL ARGS" under its own virtual display for the given time; prints "cpu% peakMB log".
+measure() {
+  local log=$1; shift
+  HOME="$work/home" xvfb-run -a -s "-screen 0 1600x900x24" dotnet "$@" >"$log" 2>&1 &
+  local runner=$!
+  local pid=""
+  for _ in $(seq 100); do
+    pid=$(pgrep -f "^dotnet $1" | head -n 1 || true)
+    [ -n "$pid" ] && break
+    sleep 0.1
+  done
+  sleep 2 # past the window's start-up
+  local t0; t0=$(awk '{print $14+$15}' "/proc/$pid/stat")
+  sleep "$seconds"
+  local t1; t1=$(awk '{print $14+$15}' "/proc/$pid/stat")
+  local peak; peak=$(awk '/VmHWM/ {print int($2/1024)}' "/proc/$pid/status")
+  kill -TERM "$pid" 2>/dev/null || true
+  wait "$runner" 2>/dev/null || true
+  echo "$(( (t1 - t0) * 100 / (seconds * $(getconf CLK_TCK)) )) $peak"
+}
+
+mkdir -p "$work/home"
+printf '| scene | game CPU | bare CPU | ratio | game peak MB | bare peak MB | game longest frame | bare longest frame |\n|---|---|---|---|---|---|---|---|\n'
+for scene in Main Interior Helicopter; do
+  read -r gcpu gpeak < <(measure "$work/game.log" "$game" --windowed --scene "$scene")
+  read -r bcpu bpeak < <(measure "$work/bare.log" "$bare" --bare-window "$scene" $((seconds + 4)))
+  glong=$(grep -o 'longest frame [0-9]* ms' "$work/game.log" | grep -o '[0-9]*' || echo "?")
+  blong=$(grep -o 'longest frame [0-9]* ms' "$work/bare.log" | grep -o '[0-9]*' || echo "?")
+  ratio=$(awk -v g="$gcpu" -v b="$bcpu" 'BEGIN { printf (b > 0 ? "%.2f" : "-"), g / b }')
+  printf '| %s | %s%% | %s%% | %s | %s | %s | %s ms | %s ms |\n' "$scene" "$gcpu" "$bcpu" "$ratio" "$gpeak" "$bpeak" "$glong" "$blong"
+done
