@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Game.Content.Characters;
 
 /// <summary>
-/// The van's passengers at the station's front. They wait on the pavement beside the van; with its
+/// The van's passengers at the station's front. They wait on the pavement before the doors; with the van's
 /// back door open, one dragged onto a seat rides along, looking out of the van's windows. The
 /// spelling of each name picks its seat: "Vancharacter" 1, 4 and 6 take "col1" or one of the two
 /// places at the back, the step and the roof rack ("CHARACERCOL1back", "CHARACERCOL2back"), "VanCharacter" 2 and 5 take "col2",

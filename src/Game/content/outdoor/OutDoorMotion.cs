@@ -17,11 +17,11 @@ public static class OutDoorMotion
 
     // Off to the right and back in from the left, as if it drove round the block.
     private const float GoneRight = 1250f;
+    private const float GoneLeft = -1250f;
 
     // How far each sliding panel stands from the doorway's middle when open: far enough that most
     // of it shows beside the wall switch it slides behind.
     public const float DoorsApart = 160f;
-    private const float GoneLeft = -1250f;
 
     public static AnimationClip[] Van() =>
     [
