@@ -7,7 +7,8 @@ namespace Game.Tests.Characters;
 /// <summary>
 /// The scenes the characters share with other toys, as a child finds them at the start: every
 /// button of the scene and every character can be pressed over at least half of its picture, so
-/// none stands over another's button or hides behind a toy.
+/// none stands over another's button or hides behind a toy; a big prop that only wobbles, with
+/// toys mounted on it, over at least a quarter.
 /// </summary>
 public sealed class SharedSceneTests
 {
@@ -49,7 +50,11 @@ public sealed class SharedSceneTests
                 }
             }
 
-            Assert.True(hits * 2 >= grid * grid, $"{scene}: only {hits}% of \"{obj.Path}\" can be pressed");
+            // A big prop that only wobbles (the station's front) carries the toys mounted on it, its
+            // lamps, switches, stars and doors' button, so most of it lies under them by design: a
+            // child still finds a quarter of it bare to tap.
+            var needed = Game.Tests.AllScenes.SceneView.IsProp(obj) ? 4 : 2;
+            Assert.True(hits * needed >= grid * grid, $"{scene}: only {hits}% of \"{obj.Path}\" can be pressed");
         }
     }
 

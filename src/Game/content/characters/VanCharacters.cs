@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Game.Content.Characters;
 
 /// <summary>
-/// The van's passengers at the station's front. They wait on the pavement beside the van; with its
+/// The van's passengers at the station's front. They wait on the pavement before the doors; with the van's
 /// back door open, one dragged onto a seat rides along, looking out of the van's windows. The
 /// spelling of each name picks its seat: "Vancharacter" 1, 4 and 6 take "col1" or one of the two
 /// places at the back, the step and the roof rack ("CHARACERCOL1back", "CHARACERCOL2back"), "VanCharacter" 2 and 5 take "col2",
@@ -14,6 +14,11 @@ public static class VanCharacters
 {
     private const float PassengerScale = 0.075f;
     private const float WindowScale = 0.42f;
+
+    // Where each waits on the pavement, from the stage's middle: four between the gate's buttons
+    // and the doors' open left panel, three in the doorway between the open panels, so none hides
+    // the doors or a button, or touches the van's step before a child drags it there.
+    private static readonly float[] StandX = [-430f, -358f, -286f, -214f, -70f, 0f, 70f];
 
     /// <summary>Adds the seven, their window figures and the back places to the front's canvas, whose van already has its seats.</summary>
     public static GameObject[] Add(ObjectBuilder canvas)
@@ -47,7 +52,7 @@ public static class VanCharacters
                 2 or 5 => $"VanCharacter{look.Number}",
                 _ => $"VancharacteR{look.Number}",
             },
-            look => (-190f + ((look.Number - 1) * 58f), 360f - 600f),
+            look => (StandX[look.Number - 1], 360f - 600f),
             PassengerScale,
             windows,
             col1,

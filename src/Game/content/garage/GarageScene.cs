@@ -60,7 +60,7 @@ public static class GarageScene
         canvas.Add("btn1").OnStage(420, 410).Sprite(SceneNames.Icon(SceneNames.Interior), 100, 100).Button(garage.OnBtnClick, Shell.Taps.PlayClickSound);
 
         canvas.Add("Shelf").OnStage(700, 300).Sprite("garage/shelf", 340, 40).NoHit();
-        var lightColBack = canvas.Add("light colback").OnStage(660, 255).Sprite("garage/shelf_glow", 280, 110).NoHit().Collider(280, 110, sensor: true).Inactive();
+        var lightColBack = canvas.Add("light colback").OnStage(660, 255).Sprite("garage/shelf_glow", 300, 124).NoHit().Collider(280, 110, sensor: true).Inactive();
         Wiggly(canvas.Add("Bucket").OnStage(828, 254).Sprite("garage/bucket", 96, 88), "swipe");
 
         var (blades, fanOff) = Fan(canvas, fanSwitch);
@@ -356,8 +356,7 @@ public static class GarageScene
     private static void Wiggly(ObjectBuilder prop, string clip)
     {
         var sound = prop.Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
-        var wiggle = prop.Animator(GarageMotion.BodyWiggle()).Get<Animator>();
-        prop.Button(sound.Play, () => wiggle.Play("wiggle"));
+        prop.Animator(GarageMotion.BodyWiggle()).Wiggles(sound);
     }
 
     // A thing a finger carries: its own instance, and a sound when it comes back into view.

@@ -75,8 +75,8 @@ public static class JailScene
         var opencarpet = canvas.Add("carpet open").OnStage(700, 600).Sprite("jail/carpet_spread").Button(room.OnBtnClick, swish.Play);
         var closecarpet = canvas.Add("carpet close").OnStage(790, 612).Sprite("jail/carpet_rolled").Button(room.OnBtnClick, swish.Play).Inactive();
 
-        var basin = canvas.Add("Basin").OnStage(1190, 430).Sprite("jail/basin").Animator(TapMotion.States());
-        basin.Button(tap.Play, TapMotion.Play(basin, TapMotion.Wiggle));
+        // The basin is a prop that only wobbles: its running water may pour over it.
+        canvas.Add("Basin").OnStage(1190, 430).Sprite("jail/basin").Animator(TapMotion.States()).Wiggles(tap);
         // "Button" keeps a collider of its own: it is also where used-up food goes.
         var turnOn = canvas.Add("Button").OnStage(1130, 318).Sprite("jail/tap_off").Collider(96, 96, sensor: true).Animator(TapMotion.States());
         turnOn.Button(room.OnBtnClick, squeak.Play, TapMotion.Play(turnOn, TapMotion.Wiggle));

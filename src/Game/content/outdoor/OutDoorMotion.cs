@@ -19,6 +19,10 @@ public static class OutDoorMotion
     private const float GoneRight = 1250f;
     private const float GoneLeft = -1250f;
 
+    // How far each sliding panel stands from the doorway's middle when open: far enough that most
+    // of it shows beside the wall switch it slides behind.
+    public const float DoorsApart = 160f;
+
     public static AnimationClip[] Van() =>
     [
         Still("park"),
@@ -58,14 +62,14 @@ public static class OutDoorMotion
     /// <summary>The door panels part (entry state of the opening doors)...</summary>
     public static AnimationClip DoorsOpening() => Once(
         "open",
-        Move("left", (0f, -50f, 0f, Ease.OutBack), (0.8f, -140f, 0f, Ease.Linear)),
-        Move("right", (0f, 50f, 0f, Ease.OutBack), (0.8f, 140f, 0f, Ease.Linear)));
+        Move("left", (0f, -50f, 0f, Ease.OutBack), (0.8f, -DoorsApart, 0f, Ease.Linear)),
+        Move("right", (0f, 50f, 0f, Ease.OutBack), (0.8f, DoorsApart, 0f, Ease.Linear)));
 
     /// <summary>...and meet again (entry state of the closing doors).</summary>
     public static AnimationClip DoorsClosing() => Once(
         "shut",
-        Move("left", (0f, -140f, 0f, Ease.OutBack), (0.8f, -50f, 0f, Ease.Linear)),
-        Move("right", (0f, 140f, 0f, Ease.OutBack), (0.8f, 50f, 0f, Ease.Linear)));
+        Move("left", (0f, -DoorsApart, 0f, Ease.OutBack), (0.8f, -50f, 0f, Ease.Linear)),
+        Move("right", (0f, DoorsApart, 0f, Ease.OutBack), (0.8f, 50f, 0f, Ease.Linear)));
 
     /// <summary>A lit lamp's glow breathing softly.</summary>
     public static AnimationClip Glow() => Looping(

@@ -29,10 +29,10 @@ public static class OutDoorScene
         var building = canvas.Add("Station").OnStage(ScenePieces.StageWidth / 2f, ScenePieces.StageHeight / 2f).Sprite("outdoor/station");
         building.Wiggles(boing, big: true);
 
-        // The doors first, so they slide behind the buttons on the wall; each lamp's glow is part of
-        // its lamp.
-        var door1 = SlidingDoors(canvas, "DoorsOpening", OutDoorMotion.DoorsOpening(), closedAtStart: false);
+        // The doors first, so they slide behind the buttons on the wall, the opening pair over the
+        // shut one; each lamp's glow is part of its lamp.
         var door2 = SlidingDoors(canvas, "DoorsClosing", OutDoorMotion.DoorsClosing(), closedAtStart: true);
+        var door1 = SlidingDoors(canvas, "DoorsOpening", OutDoorMotion.DoorsOpening(), closedAtStart: false);
 
         var lights = new GameObject[4];
         var offButtons = new GameObject[4];
@@ -42,8 +42,10 @@ public static class OutDoorScene
             lights[i] = lamp.Add($"Light{i + 1}Glow").At(0, -5).Sprite("outdoor/lamp_glow").NoHit().Animator(OutDoorMotion.Glow());
             offButtons[i] = canvas.Add($"Button{i + 1}").OnStage(LampX[i], 390).Sprite("outdoor/wall_switch_off").Button(station.OnBtnClick).Wiggles();
         }
-        var btn1 = canvas.Add("Buttondoor1").OnStage(720, 605).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
-        var btn2 = canvas.Add("Buttondoor2").OnStage(720, 605).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
+        // The doors' button hangs over the doorway, between the inner lamps, so the van's passengers
+        // can wait on the pavement in front.
+        var btn1 = canvas.Add("Buttondoor1").OnStage(720, 290).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
+        var btn2 = canvas.Add("Buttondoor2").OnStage(720, 290).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
 
         var police = canvas.Add("Police2").OnStage(720, 430).Sprite("outdoor/police").Button(station.OnBtnClick, tap.Play).Inactive();
         canvas.Add("Police1").OnStage(1150, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick, tap.Play);
@@ -97,7 +99,7 @@ public static class OutDoorScene
     private static GameObject SlidingDoors(ObjectBuilder canvas, string name, Engine.Animation.AnimationClip state, bool closedAtStart)
     {
         var doors = canvas.Add(name).OnStage(720, 441).Animator(state);
-        var apart = closedAtStart ? 50f : 140f;
+        var apart = closedAtStart ? 50f : OutDoorMotion.DoorsApart;
         doors.Add("left").At(-apart, 0).Sprite("outdoor/door_panel").NoHit();
         doors.Add("right").At(apart, 0).Sprite("outdoor/door_panel").NoHit();
         doors.Get<Engine.Animation.Animator>().Enabled = false;

@@ -64,7 +64,7 @@ public static class TrainingScene
         var tree1 = canvas.Add("tree1").OnStage(600, GroundTop + 8).Sprite("training/tree_tall").Pivot(0.5f, 0f)
             .Animator(TrainingMotion.TallTree()).Button(armoury.onbtntree1, leaves.Play);
         var leaf1 = tree1.Add("Leaves").At(0, 250).Emitter(TrainingEffects.Leaves(110f));
-        var tree2 = canvas.Add("tree2").OnStage(1330, GroundTop + 8).Sprite("training/tree_round", 230, 437).Pivot(0.5f, 0f)
+        var tree2 = canvas.Add("tree2").OnStage(1318, GroundTop + 8).Sprite("training/tree_round", 230, 437).Pivot(0.5f, 0f)
             .Animator(TrainingMotion.RoundTree()).Button(armoury.onbtntree2, leaves.Play);
         var leaf2 = tree2.Add("Leaves").At(0, 320).Emitter(TrainingEffects.Leaves(160f));
 
