@@ -17,13 +17,23 @@ fi
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 
-run=(dotnet test PoliceStation.slnx --logger "trx" --results-directory "$results")
-if command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1600x900x24" "${run[@]}"
-else
-  "${run[@]}"
+# Built once, then each test project on its own, one after another: the window tests drive real
+# windows and the package tests publish the game, and neither should race the other for the machine.
+if ! dotnet build PoliceStation.slnx -v quiet -nologo; then
+  echo "0 passed, 1 failed"
+  echo "the build failed"
+  exit 1
 fi
-status=$?
+
+status=0
+for project in tests/Engine.Tests tests/Desktop.Tests tests/Game.Tests tests/Window.Tests tests/Package.Tests; do
+  run=(dotnet test "$project" --no-build --logger "trx" --results-directory "$results")
+  if command -v xvfb-run >/dev/null 2>&1; then
+    xvfb-run -a -s "-screen 0 1600x900x24" "${run[@]}" || status=$?
+  else
+    "${run[@]}" || status=$?
+  fi
+done
 
 passed=0
 failed=0
