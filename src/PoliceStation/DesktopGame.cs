@@ -7,6 +7,7 @@ using Game;
 using Game.Content;
 using Game.Content.Sound;
 using Game.Shell.Adverts;
+using Game.Shell.Settings;
 
 namespace PoliceStation;
 
@@ -50,6 +51,7 @@ public static class DesktopGame
                 StorePath = storeFolder != null ? Path.Combine(storeFolder.FullName, "prefs.json") : KeyValueStore.DefaultPath,
                 // A scenario hears nothing and opens nothing: adverts and links are written down, as headless.
                 Adverts = scripted ? null : runtime => ShellAdverts.Create(runtime, settings),
+                BannerBand = !scripted && settings.Adverts == AdvertMode.House ? SceneChrome.BannerStrip : 0f,
                 UrlOpener = scripted ? () => new RecordingUrlOpener() : null,
                 RecordAudio = scripted,
             };

@@ -35,6 +35,12 @@ public sealed record DesktopOptions
     /// <summary>Makes the advert service of each new runtime; adverts are recorded, not shown, by default.</summary>
     public Func<Runtime, IAdvertService>? Adverts { get; init; }
 
+    /// <summary>
+    /// Stage pixels kept free under the stage for an advert banner: a window with less room below the
+    /// stage scales the stage down to leave it, so the banner never covers the play.
+    /// </summary>
+    public float BannerBand { get; init; }
+
     public Func<IUrlOpener>? UrlOpener { get; init; }
 
     /// <summary>Sounds are written down instead of played (scenario runs).</summary>
