@@ -23,7 +23,7 @@ public static class SpriteDrawer
     /// <summary>Paints the bars around the stage, over anything that spilled past its edge.</summary>
     public static void DrawBars(Letterbox letterbox)
     {
-        foreach (PixelRect bar in letterbox.Bars)
+        foreach (var bar in letterbox.Bars)
         {
             Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), BarColor);
         }
@@ -41,7 +41,7 @@ public static class SpriteDrawer
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        foreach (TexturedVertex vertex in quads)
+        foreach (var vertex in quads)
         {
             Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
             Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);

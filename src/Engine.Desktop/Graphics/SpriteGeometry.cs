@@ -24,7 +24,7 @@ public static class SpriteGeometry
     /// <summary>The sprite's rectangle, cut to its left <paramref name="fillX"/> (0..1) for bars that fill up.</summary>
     public static TexturedVertex[] Quad(Matrix3x2 localToStage, Letterbox letterbox, float fillX = 1f)
     {
-        float f = Math.Clamp(fillX, 0f, 1f);
+        var f = Math.Clamp(fillX, 0f, 1f);
         if (f <= 0f)
         {
             return [];
@@ -48,17 +48,17 @@ public static class SpriteGeometry
     /// </summary>
     public static TexturedVertex[] Pie(Matrix3x2 localToStage, Letterbox letterbox, float fill)
     {
-        float f = Math.Clamp(fill, 0f, 1f);
+        var f = Math.Clamp(fill, 0f, 1f);
         if (f <= 0f)
         {
             return [];
         }
 
         List<float> angles = [0f];
-        float end = f * MathF.Tau;
-        for (int corner = 0; corner < 4; corner++)
+        var end = f * MathF.Tau;
+        for (var corner = 0; corner < 4; corner++)
         {
-            float angle = (MathF.PI / 4f) + (corner * MathF.PI / 2f);
+            var angle = (MathF.PI / 4f) + (corner * MathF.PI / 2f);
             if (angle < end)
             {
                 angles.Add(angle);
@@ -68,7 +68,7 @@ public static class SpriteGeometry
         angles.Add(end);
         var centre = Corner(new Vector2(0.5f), localToStage, letterbox);
         var vertices = new List<TexturedVertex>((angles.Count - 1) * 4);
-        for (int i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < angles.Count; i++)
         {
             var a = Corner(OnBorder(angles[i]), localToStage, letterbox);
             var b = Corner(OnBorder(angles[i + 1]), localToStage, letterbox);
@@ -88,11 +88,11 @@ public static class SpriteGeometry
     /// <summary>Twice the signed area of a polygon in window pixels; raylib keeps faces where it is negative.</summary>
     public static float SignedArea(ReadOnlySpan<TexturedVertex> polygon)
     {
-        float sum = 0f;
-        for (int i = 0; i < polygon.Length; i++)
+        var sum = 0f;
+        for (var i = 0; i < polygon.Length; i++)
         {
-            Vector2 p = polygon[i].Position;
-            Vector2 q = polygon[(i + 1) % polygon.Length].Position;
+            var p = polygon[i].Position;
+            var q = polygon[(i + 1) % polygon.Length].Position;
             sum += (p.X * q.Y) - (q.X * p.Y);
         }
 
@@ -103,7 +103,7 @@ public static class SpriteGeometry
     private static Vector2 OnBorder(float angle)
     {
         var direction = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
-        float reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
+        var reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
         return Vector2.Clamp(new Vector2(0.5f) + (direction * reach), Vector2.Zero, Vector2.One);
     }
 

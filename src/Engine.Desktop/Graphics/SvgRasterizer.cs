@@ -37,14 +37,14 @@ public sealed class SvgRasterizer
             }
 
             using var svg = new SKSvg();
-            using SKPicture? picture = svg.Load(path);
+            using var picture = svg.Load(path);
             if (picture is null)
             {
                 error = $"{path}: not a drawable SVG";
                 return PlaceholderImage.Create(width, height);
             }
 
-            SKRect bounds = picture.CullRect;
+            var bounds = picture.CullRect;
             if (bounds.Width <= 0 || bounds.Height <= 0)
             {
                 error = $"{path}: SVG has no size";
@@ -66,9 +66,9 @@ public sealed class SvgRasterizer
     private static RgbaImage Draw(SKPicture picture, SKRect bounds, int width, int height)
     {
         var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using SKSurface surface = SKSurface.Create(drawInfo)
+        using var surface = SKSurface.Create(drawInfo)
             ?? throw new InvalidOperationException($"Skia could not make a {width} x {height} surface");
-        SKCanvas canvas = surface.Canvas;
+        var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(width / bounds.Width, height / bounds.Height);
         canvas.Translate(-bounds.Left, -bounds.Top);

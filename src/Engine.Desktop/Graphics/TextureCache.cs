@@ -37,12 +37,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>The texture for a sprite at this pixel size, rasterizing it now if it is not cached.</summary>
     public Texture2D Get(string key, int width, int height)
     {
-        if (textures.TryGetValue((key, width, height), out Texture2D texture))
+        if (textures.TryGetValue((key, width, height), out var texture))
         {
             return texture;
         }
 
-        RgbaImage image = rasterizer.Rasterize(PathOf(key), width, height, out string? error);
+        var image = rasterizer.Rasterize(PathOf(key), width, height, out var error);
         if (error is not null)
         {
             // Cached like any other texture, so a broken file is logged once rather than every frame.
@@ -61,12 +61,12 @@ public sealed class TextureCache : IDisposable
     public Texture2D Put(string key, RgbaImage image)
     {
         var id = (key, image.Width, image.Height);
-        if (textures.Remove(id, out Texture2D old))
+        if (textures.Remove(id, out var old))
         {
             Raylib.UnloadTexture(old);
         }
 
-        Texture2D texture = TextureUpload.ToTexture(image);
+        var texture = TextureUpload.ToTexture(image);
         textures[id] = texture;
         return texture;
     }
@@ -116,7 +116,7 @@ public sealed class TextureCache : IDisposable
         // then would touch freed driver state.
         if (Raylib.IsWindowReady())
         {
-            foreach (Texture2D texture in textures.Values)
+            foreach (var texture in textures.Values)
             {
                 Raylib.UnloadTexture(texture);
             }

@@ -37,10 +37,10 @@ public sealed class PointerQueue
     /// </summary>
     public void Poll(Letterbox letterbox)
     {
-        PointerSample sample = Read();
+        var sample = Read();
         fresh.Clear();
         builder.Advance(sample, letterbox, fresh);
-        foreach (PointerInput e in fresh)
+        foreach (var e in fresh)
         {
             events.Enqueue(e);
         }
@@ -79,9 +79,9 @@ public sealed class PointerQueue
             }
         }
 
-        int count = Raylib.GetTouchPointCount();
+        var count = Raylib.GetTouchPointCount();
         var points = new Vector2[Math.Max(0, count)];
-        for (int i = 0; i < points.Length; i++)
+        for (var i = 0; i < points.Length; i++)
         {
             points[i] = Raylib.GetTouchPosition(i);
         }
