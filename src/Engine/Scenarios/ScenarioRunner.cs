@@ -66,7 +66,7 @@ public sealed class ScenarioRunner
                     Execute(context, line);
                 }
             }
-            catch (ScenarioFailure failure)
+            catch (ScenarioFailureException failure)
             {
                 output.WriteLine($"FAIL {file}:{line.Number}: {failure.Expected}, {failure.Found}");
                 return 1;
@@ -91,7 +91,7 @@ public sealed class ScenarioRunner
             case "scene":
                 if (!runtime.Scenes.Has(words[0]))
                 {
-                    throw new ScenarioFailure($"a scene named \"{words[0]}\"", "there is none");
+                    throw new ScenarioFailureException($"a scene named \"{words[0]}\"", "there is none");
                 }
 
                 runtime.LoadScene(words[0]);
@@ -205,7 +205,7 @@ public sealed class ScenarioRunner
             }
         }
 
-        throw new ScenarioFailure($"a press on \"{target.Text}\" to reach it", hit == null ? "nothing there takes presses (hidden?)" : $"it would reach \"{hit.Path}\" (covered)");
+        throw new ScenarioFailureException($"a press on \"{target.Text}\" to reach it", hit == null ? "nothing there takes presses (hidden?)" : $"it would reach \"{hit.Path}\" (covered)");
     }
 
     private static void Drag(ScenarioContext context, ScenarioLine line)
