@@ -66,7 +66,7 @@ public sealed class SvgRasterizerTests : IDisposable
         var image = rasterizer.Rasterize(path, 48, 32, out var error);
 
         Assert.NotNull(error);
-        Assert.Contains(name, error);
+        Assert.Contains(name, error, StringComparison.Ordinal);
         Assert.Equal((48, 32), (image.Width, image.Height));
         Assert.Equal((255, 0, 255, 255), image.GetPixel(24, 2));
         var (r, g, b, a) = image.GetPixel(24, 16); // where the diagonals cross

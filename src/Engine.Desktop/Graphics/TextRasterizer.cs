@@ -117,7 +117,7 @@ public sealed class TextRasterizer : IDisposable
     private static List<string> Wrap(string text, SKFont font, int maxWidth)
     {
         var lines = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             if (maxWidth <= 0)
             {

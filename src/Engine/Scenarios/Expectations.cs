@@ -130,7 +130,7 @@ public static class Expectations
             case "adverts":
                 var calls = context.TakeAdvertCalls();
                 var text = calls.Count == 0 ? "none" : string.Join(",", calls);
-                return (text == words[1].Replace(" ", ""), $"adverts {words[1]}", $"calls were {text}");
+                return (text == words[1].Replace(" ", "", StringComparison.Ordinal), $"adverts {words[1]}", $"calls were {text}");
         }
 
         var (target, used) = Target.Read(words, 1);

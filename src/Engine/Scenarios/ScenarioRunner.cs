@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine.Core;
@@ -270,9 +271,9 @@ public sealed class ScenarioRunner
     {
         var p = node.LocalPosition;
         var components = string.Join(", ", node.Components.Select(c => c.GetType().Name + (c.Enabled ? "" : " (off)")));
-        var where = Layers.ScreenBounds(node) is { } b ? $" screen ({b.Min.X:0},{MainCamera.StageHeight - b.Max.Y:0})-({b.Max.X:0},{MainCamera.StageHeight - b.Min.Y:0})" : "";
+        var where = Layers.ScreenBounds(node) is { } b ? string.Create(CultureInfo.InvariantCulture, $" screen ({b.Min.X:0},{MainCamera.StageHeight - b.Max.Y:0})-({b.Max.X:0},{MainCamera.StageHeight - b.Min.Y:0})") : "";
         text.Append(' ', depth * 2)
-            .Append($"{node.Name} [{(node.ActiveSelf ? "on" : "off")}] at ({p.X:0.##}, {p.Y:0.##}){where} {{{components}}}")
+            .Append(CultureInfo.InvariantCulture, $"{node.Name} [{(node.ActiveSelf ? "on" : "off")}] at ({p.X:0.##}, {p.Y:0.##}){where} {{{components}}}")
             .AppendLine();
         foreach (var child in node.Children)
         {

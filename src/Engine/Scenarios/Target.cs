@@ -120,7 +120,7 @@ public sealed class Target
     private List<GameObject> FieldMatches(Runtime runtime)
     {
         var reference = Reference![1..];
-        var dot = reference.IndexOf('.');
+        var dot = reference.IndexOf('.', StringComparison.Ordinal);
         if (dot <= 0)
         {
             throw new ScenarioFailureException($"a field reference like @Class.field, got \"{Reference}\"", "no class");
@@ -129,7 +129,7 @@ public sealed class Target
         var className = reference[..dot];
         var fieldName = reference[(dot + 1)..];
         int? element = null;
-        var bracket = fieldName.IndexOf('[');
+        var bracket = fieldName.IndexOf('[', StringComparison.Ordinal);
         if (bracket > 0 && fieldName.EndsWith(']'))
         {
             element = int.TryParse(fieldName[(bracket + 1)..^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)

@@ -46,9 +46,9 @@ public sealed class PassingScenarioTests
         Assert.Equal(0, run.Exit);
         Assert.Collection(
             run.Output[..^1],
-            desk => Assert.StartsWith("Right desk [on] at (600, 400)", desk),
+            desk => Assert.StartsWith("Right desk [on] at (600, 400)", desk, StringComparison.Ordinal),
             lamp => Assert.Equal("  Lamp [on] at (0, 0) screen (550,270)-(650,370) {Image, UiRect, LampSwitch, Button}", lamp),
-            glow => Assert.StartsWith("    Glow [on] at (0, 80)", glow));
+            glow => Assert.StartsWith("    Glow [on] at (0, 80)", glow, StringComparison.Ordinal));
     }
 
     private static int ExpectLines(string file) =>
