@@ -77,24 +77,24 @@ public readonly record struct Letterbox
         {
             // Thresholds below a pixel still count: an odd leftover pixel column must be painted too.
             var bars = new List<PixelRect>(4);
-            const float Sliver = 0.01f;
-            if (Stage.X > Sliver)
+            const float sliver = 0.01f;
+            if (Stage.X > sliver)
             {
                 bars.Add(new PixelRect(0f, 0f, Stage.X, WindowHeight));
             }
 
-            if (WindowWidth - Stage.Right > Sliver)
+            if (WindowWidth - Stage.Right > sliver)
             {
                 bars.Add(new PixelRect(Stage.Right, 0f, WindowWidth - Stage.Right, WindowHeight));
             }
 
             float left = Stage.X, width = Stage.Width;
-            if (Stage.Y > Sliver)
+            if (Stage.Y > sliver)
             {
                 bars.Add(new PixelRect(left, 0f, width, Stage.Y));
             }
 
-            if (WindowHeight - Stage.Bottom > Sliver)
+            if (WindowHeight - Stage.Bottom > sliver)
             {
                 bars.Add(new PixelRect(left, Stage.Bottom, width, WindowHeight - Stage.Bottom));
             }

@@ -57,7 +57,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     /// <summary>Milliseconds from the process's start to the first frame on screen.</summary>
     public double? FirstFrameAfterMs { get; private set; }
 
-    private Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private static Letterbox Letterbox => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Plays until the window closes or the game quits.</summary>
     public void Run()
