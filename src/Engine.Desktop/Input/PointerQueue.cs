@@ -9,6 +9,7 @@ namespace Engine.Desktop.Input;
 /// The game's pointer input: polls raylib once a frame (or more often, see <see cref="Poll"/>) and keeps the
 /// resulting events in order until the engine takes them, so no tap is lost to the frame rate.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a queue: pointer events wait in it, in order, until the engine takes them.")]
 public sealed class PointerQueue
 {
     private static readonly (MouseButton Raylib, PointerButtons Flag)[] Buttons =
