@@ -15,6 +15,7 @@ namespace Desktop.Bench;
 /// the same 300 textures at the same places. Needs a display (xvfb-run under CI machines).
 /// </summary>
 [MemoryDiagnoser]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "BenchmarkDotNet owns the lifetime: the renderer and the texture cache are released in [GlobalCleanup], before the window closes.")]
 public class DrawnFrameBenchmark
 {
     private const int Sprites = 300;

@@ -112,7 +112,7 @@ public sealed class DesktopEntry
     }
 
     private static string EscapeString(string value) =>
-        value.Replace("\\", "\\\\").Replace("\n", "\\n").Replace("\t", "\\t").Replace("\r", "\\r");
+        value.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
 
     private static void WriteAtomically(string path, byte[] bytes)
     {

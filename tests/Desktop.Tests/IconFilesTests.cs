@@ -7,6 +7,8 @@ namespace Desktop.Tests;
 /// <summary>The icon containers as Windows and macOS read them: every entry points at a whole PNG.</summary>
 public sealed class IconFilesTests
 {
+    private static readonly int[] IcoSizes = [16, 48, 256];
+
     private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     private static byte[] Png(int size) => IconFiles.EncodePng(new RgbaImage(size, size, Enumerable.Repeat((byte)200, size * size * 4).ToArray()));
@@ -14,7 +16,7 @@ public sealed class IconFilesTests
     [Fact]
     public void An_ico_directory_points_at_each_png_with_its_size()
     {
-        var images = new[] { 16, 48, 256 }.Select(s => (s, Png(s))).ToList();
+        var images = IcoSizes.Select(s => (s, Png(s))).ToList();
         var ico = IconFiles.Ico(images);
 
         Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(2)));

@@ -50,7 +50,7 @@ public class LetterboxTests
     {
         var box = new Letterbox(1000, 700);
 
-        PixelRect band = Assert.NotNull(box.BandBelow);
+        var band = Assert.NotNull(box.BandBelow);
         Assert.Equal(new PixelRect(0f, box.Stage.Bottom, 1000f, 700f - box.Stage.Bottom), band);
         Assert.Null(new Letterbox(1920, 720).BandBelow);
     }
@@ -66,8 +66,8 @@ public class LetterboxTests
     {
         var box = new Letterbox(width, height);
 
-        float barArea = box.Bars.Sum(bar => bar.Width * bar.Height);
-        float stageArea = box.Stage.Width * box.Stage.Height;
+        var barArea = box.Bars.Sum(bar => bar.Width * bar.Height);
+        var stageArea = box.Stage.Width * box.Stage.Height;
         Assert.Equal(width * height, barArea + stageArea, 0);
         Assert.DoesNotContain(box.Bars, bar => bar.Contains(box.Stage.X + (box.Stage.Width / 2), box.Stage.Y + (box.Stage.Height / 2)));
     }
@@ -100,8 +100,8 @@ public class LetterboxTests
 
         AssertClose(window, box.StageToWindow(box.WindowToStage(window)));
         AssertClose(window, box.StageTopDownToWindow(box.WindowToStageTopDown(window)));
-        Vector2 up = box.WindowToStage(window);
-        Vector2 down = box.WindowToStageTopDown(window);
+        var up = box.WindowToStage(window);
+        var down = box.WindowToStageTopDown(window);
         Assert.Equal(720f, up.Y + down.Y, 3);
     }
 
@@ -110,7 +110,7 @@ public class LetterboxTests
     {
         var box = new Letterbox(0, 0);
 
-        Vector2 point = box.WindowToStage(new Vector2(5f, 5f));
+        var point = box.WindowToStage(new Vector2(5f, 5f));
         Assert.True(float.IsFinite(point.X) && float.IsFinite(point.Y));
     }
 

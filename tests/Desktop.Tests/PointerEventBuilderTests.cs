@@ -77,7 +77,7 @@ public class PointerEventBuilderTests
         var builder = new PointerEventBuilder();
         var events = new List<PointerInput>();
 
-        foreach (PointerSample sample in samples)
+        foreach (var sample in samples)
         {
             builder.Advance(sample, Exact, events);
         }
@@ -94,7 +94,7 @@ public class PointerEventBuilderTests
 
         builder.Advance(At(500, 350, Left, Left), new Letterbox(1000, 700), events);
 
-        PointerInput down = Assert.Single(events);
+        var down = Assert.Single(events);
         Assert.Equal(720f, down.Position.X, 2);
         Assert.Equal(360f, down.Position.Y, 2);
     }

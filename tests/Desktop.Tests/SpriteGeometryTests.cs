@@ -21,11 +21,11 @@ public class SpriteGeometryTests
     [MemberData(nameof(Placements))]
     public void ShapesAreWoundSoCullingKeepsThem(string name, Matrix3x2 placement)
     {
-        TexturedVertex[] quad = SpriteGeometry.Quad(placement, Exact);
-        TexturedVertex[] pie = SpriteGeometry.Pie(placement, Exact, 0.8f);
+        var quad = SpriteGeometry.Quad(placement, Exact);
+        var pie = SpriteGeometry.Pie(placement, Exact, 0.8f);
 
         Assert.True(SpriteGeometry.SignedArea(quad) < 0f, name);
-        for (int i = 0; i < pie.Length; i += 4)
+        for (var i = 0; i < pie.Length; i += 4)
         {
             Assert.True(SpriteGeometry.SignedArea(pie.AsSpan(i, 3)) < 0f, $"{name}, slice {i / 4}");
         }
@@ -34,11 +34,11 @@ public class SpriteGeometryTests
     [Fact]
     public void PlacementPutsThePivotAtThePosition()
     {
-        Matrix3x2 placement = SpriteGeometry.Placement(new Vector2(300, 200), new Vector2(100, 60), MathF.PI / 2, new Vector2(0f, 0f));
+        var placement = SpriteGeometry.Placement(new Vector2(300, 200), new Vector2(100, 60), MathF.PI / 2, new Vector2(0f, 0f));
 
         // Bottom-left is the pivot; a quarter turn counter-clockwise sends the right edge upwards.
         Assert.Equal(new Vector2(300, 200), Vector2.Transform(Vector2.Zero, placement));
-        Vector2 bottomRight = Vector2.Transform(new Vector2(1, 0), placement);
+        var bottomRight = Vector2.Transform(new Vector2(1, 0), placement);
         Assert.Equal(300f, bottomRight.X, 3);
         Assert.Equal(300f, bottomRight.Y, 3);
     }
@@ -49,9 +49,9 @@ public class SpriteGeometryTests
     [InlineData(0f)]
     public void HorizontalFillCutsPositionsAndTextureTogether(float fill)
     {
-        Matrix3x2 placement = SpriteGeometry.Placement(new Vector2(100, 100), new Vector2(200, 50), 0f, Vector2.Zero);
+        var placement = SpriteGeometry.Placement(new Vector2(100, 100), new Vector2(200, 50), 0f, Vector2.Zero);
 
-        TexturedVertex[] quad = SpriteGeometry.Quad(placement, Exact, fill);
+        var quad = SpriteGeometry.Quad(placement, Exact, fill);
 
         if (fill == 0f)
         {
@@ -62,7 +62,7 @@ public class SpriteGeometryTests
         Assert.Equal(100f, quad.Min(v => v.Position.X), 3);
         Assert.Equal(100f + (200f * fill), quad.Max(v => v.Position.X), 3);
         Assert.Equal(fill, quad.Max(v => v.Uv.X), 3);
-        foreach (TexturedVertex v in quad)
+        foreach (var v in quad)
         {
             // The texture follows the quad: u grows with x, and v = 0 is the sprite's top (window y smaller).
             Assert.Equal((v.Position.X - 100f) / 200f, v.Uv.X, 3);
@@ -80,12 +80,12 @@ public class SpriteGeometryTests
     [InlineData(1f)]
     public void PieCoversItsShareOfTheRectangle(float fill)
     {
-        Matrix3x2 placement = SpriteGeometry.Placement(new Vector2(500, 300), new Vector2(100, 100));
+        var placement = SpriteGeometry.Placement(new Vector2(500, 300), new Vector2(100, 100));
 
-        TexturedVertex[] pie = SpriteGeometry.Pie(placement, Exact, fill);
+        var pie = SpriteGeometry.Pie(placement, Exact, fill);
 
-        float area = 0f;
-        for (int i = 0; i < pie.Length; i += 4)
+        var area = 0f;
+        for (var i = 0; i < pie.Length; i += 4)
         {
             area += -SpriteGeometry.SignedArea(pie.AsSpan(i, 3)) / 2f;
         }
@@ -108,9 +108,9 @@ public class SpriteGeometryTests
     [Fact]
     public void PieStartsAtTwelveAndTurnsClockwise()
     {
-        Matrix3x2 placement = SpriteGeometry.Placement(new Vector2(500, 300), new Vector2(100, 100));
+        var placement = SpriteGeometry.Placement(new Vector2(500, 300), new Vector2(100, 100));
 
-        TexturedVertex[] pie = SpriteGeometry.Pie(placement, Exact, 0.1f);
+        var pie = SpriteGeometry.Pie(placement, Exact, 0.1f);
 
         // Everything lies in the top-right quarter of the sprite: right of centre, above it on screen.
         Assert.All(pie, v => Assert.True(v.Uv.X >= 0.5f - 1e-4f && v.Uv.Y <= 0.5f + 1e-4f, v.ToString()));

@@ -30,7 +30,7 @@ public sealed class SvgGuardTests : IDisposable
         var path = Path.Combine(folder, "art.svg");
         File.WriteAllText(path, svg);
 
-        RgbaImage image = new SvgRasterizer(folder).Rasterize(path, 16, 16, out string? error);
+        var image = new SvgRasterizer(folder).Rasterize(path, 16, 16, out var error);
 
         Assert.True(error != null && error.Contains(reason, StringComparison.Ordinal), $"{what}: {error}");
         Assert.Equal((255, 0, 255, 255), image.GetPixel(8, 1));
@@ -55,7 +55,7 @@ public sealed class SvgGuardTests : IDisposable
         var path = Path.Combine(folder, "art.svg");
         File.WriteAllText(path, Nested(SvgGuard.MaxDepth - 2));
 
-        new SvgRasterizer(folder).Rasterize(path, 16, 16, out string? error);
+        new SvgRasterizer(folder).Rasterize(path, 16, 16, out var error);
 
         Assert.Null(error);
     }

@@ -14,13 +14,13 @@ public sealed class SvgRasterizerTests : IDisposable
     {
         // Premultiplied output would read back as roughly (100, 20, 110) here: the dark fringe raylib
         // would blend onto every soft edge.
-        string path = Write("half.svg", """
+        var path = Write("half.svg", """
             <svg xmlns="http://www.w3.org/2000/svg" width="8" height="8">
               <rect width="8" height="8" fill="#C828DC" fill-opacity="0.5"/>
             </svg>
             """);
 
-        RgbaImage image = rasterizer.Rasterize(path, 8, 8, out string? error);
+        var image = rasterizer.Rasterize(path, 8, 8, out var error);
 
         Assert.Null(error);
         var (r, g, b, a) = image.GetPixel(4, 4);
@@ -37,14 +37,14 @@ public sealed class SvgRasterizerTests : IDisposable
     public void ScalesTheViewBoxToTheRequestedSize(int width, int height)
     {
         // Left half red, right half blue, in a viewBox that does not start at the origin.
-        string path = Write("halves.svg", """
+        var path = Write("halves.svg", """
             <svg xmlns="http://www.w3.org/2000/svg" width="20" height="10" viewBox="100 50 20 10">
               <rect x="100" y="50" width="10" height="10" fill="#FF0000"/>
               <rect x="110" y="50" width="10" height="10" fill="#0000FF"/>
             </svg>
             """);
 
-        RgbaImage image = rasterizer.Rasterize(path, width, height, out string? error);
+        var image = rasterizer.Rasterize(path, width, height, out var error);
 
         Assert.Null(error);
         Assert.Equal((width, height), (image.Width, image.Height));
@@ -61,12 +61,12 @@ public sealed class SvgRasterizerTests : IDisposable
     [InlineData("html.svg", "<html><body>not an svg</body></html>")]
     public void UnreadableArtBecomesTheMagentaPlaceholder(string name, string? content)
     {
-        string path = content is null ? Path.Combine(folder, name) : Write(name, content);
+        var path = content is null ? Path.Combine(folder, name) : Write(name, content);
 
-        RgbaImage image = rasterizer.Rasterize(path, 48, 32, out string? error);
+        var image = rasterizer.Rasterize(path, 48, 32, out var error);
 
         Assert.NotNull(error);
-        Assert.Contains(name, error);
+        Assert.Contains(name, error, StringComparison.Ordinal);
         Assert.Equal((48, 32), (image.Width, image.Height));
         Assert.Equal((255, 0, 255, 255), image.GetPixel(24, 2));
         var (r, g, b, a) = image.GetPixel(24, 16); // where the diagonals cross
@@ -76,9 +76,9 @@ public sealed class SvgRasterizerTests : IDisposable
     [Fact]
     public void ImpossibleSizeStillGivesAnImage()
     {
-        string path = Write("ok.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'/>");
+        var path = Write("ok.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'/>");
 
-        RgbaImage image = rasterizer.Rasterize(path, 0, -3, out string? error);
+        var image = rasterizer.Rasterize(path, 0, -3, out var error);
 
         Assert.NotNull(error);
         Assert.True(image.Width >= 1 && image.Height >= 1);
@@ -86,7 +86,7 @@ public sealed class SvgRasterizerTests : IDisposable
 
     private string Write(string name, string content)
     {
-        string path = Path.Combine(folder, name);
+        var path = Path.Combine(folder, name);
         File.WriteAllText(path, content);
         return path;
     }

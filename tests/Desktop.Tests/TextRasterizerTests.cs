@@ -14,12 +14,12 @@ public sealed class TextRasterizerTests : IDisposable
     {
         var colour = new SKColor(0x2F, 0x6B, 0xDB);
 
-        RgbaImage image = text.Render("Quit?", 40f, colour);
+        var image = text.Render("Quit?", 40f, colour);
 
-        int partial = 0;
-        for (int y = 0; y < image.Height; y++)
+        var partial = 0;
+        for (var y = 0; y < image.Height; y++)
         {
-            for (int x = 0; x < image.Width; x++)
+            for (var x = 0; x < image.Width; x++)
             {
                 var (r, g, b, a) = image.GetPixel(x, y);
                 if (a is > 20 and < 235)
@@ -41,7 +41,7 @@ public sealed class TextRasterizerTests : IDisposable
         const string sentence = "Do you really want to leave the police station now?";
         var (oneLineWidth, lineHeight) = text.Measure(sentence, 30f);
 
-        RgbaImage wrapped = text.Render(sentence, 30f, SKColors.Black, maxWidth: 300);
+        var wrapped = text.Render(sentence, 30f, SKColors.Black, maxWidth: 300);
 
         Assert.True(oneLineWidth > 300);
         Assert.InRange(wrapped.Width, 1, 300);

@@ -118,7 +118,7 @@ public class DelayedCallbackTests
         Assert.Empty(prop.Calls);
         Assert.Equal(0, game.Runtime.HandlerExceptions);
         var line = Assert.Single(game.Log.Lines.Skip(linesBefore));
-        Assert.Contains("Jack1GetFalse", line);
+        Assert.Contains("Jack1GetFalse", line, StringComparison.Ordinal);
         Assert.Equal(0, game.Runtime.Scheduler.PendingCount);
     }
 

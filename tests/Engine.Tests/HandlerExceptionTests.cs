@@ -90,9 +90,9 @@ public class HandlerExceptionTests
 
         Assert.Equal(1, game.Runtime.HandlerExceptions);
         var line = Assert.Single(game.Log.Lines);
-        Assert.Contains("Canvas/" + (source == "click" ? "btn" : "lamp"), line);
-        Assert.Contains(handler, line);
-        Assert.Contains(nameof(NullReferenceException), line);
+        Assert.Contains("Canvas/" + (source == "click" ? "btn" : "lamp"), line, StringComparison.Ordinal);
+        Assert.Contains(handler, line, StringComparison.Ordinal);
+        Assert.Contains(nameof(NullReferenceException), line, StringComparison.Ordinal);
         Assert.DoesNotContain("after", broken.Done);
         Assert.DoesNotContain("never", broken.Done);
 
@@ -128,7 +128,7 @@ public class HandlerExceptionTests
         game.Frames(3);
 
         Assert.Equal(1, game.Runtime.HandlerExceptions);
-        Assert.Contains(game.Log.Lines, l => l.Contains("Helicopter") && l.Contains("missing art"));
+        Assert.Contains(game.Log.Lines, l => l.Contains("Helicopter", StringComparison.Ordinal) && l.Contains("missing art", StringComparison.Ordinal));
         Assert.Equal("Helicopter", game.Runtime.Scenes.Current);
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class KeyValueStoreTests : IDisposable
         Assert.Matches(AsideName(), aside);
         Assert.Equal(content, File.ReadAllText(Path.Combine(folder.Folder.FullName, aside)));
         var line = Assert.Single(log.Lines);
-        Assert.Contains(folder.Path, line);
+        Assert.Contains(folder.Path, line, StringComparison.Ordinal);
 
         store.SetFloat("Gun1X", 3f);
         store.Flush();
@@ -192,7 +192,7 @@ public sealed partial class KeyValueStoreTests : IDisposable
 
         Assert.Empty(store.Keys);
         Assert.Matches(AsideName(), Assert.Single(folder.Files()));
-        Assert.Contains("KB", Assert.Single(log.Lines));
+        Assert.Contains("KB", Assert.Single(log.Lines), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public sealed partial class KeyValueStoreTests : IDisposable
 
         Assert.Equal(2, taps);
         Assert.Equal(0, game.Runtime.HandlerExceptions);
-        Assert.Single(log.Lines, l => l.Contains("could not save"));
+        Assert.Single(log.Lines, l => l.Contains("could not save", StringComparison.Ordinal));
         Assert.Equal(2f, store.GetFloat("Gun1X"));
         Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Folder.FullName).Select(Path.GetFileName));
     }
@@ -227,7 +227,7 @@ public sealed partial class KeyValueStoreTests : IDisposable
         game.Click(game.Runtime.Find("btn")!);
 
         Assert.Equal(0, game.Runtime.HandlerExceptions);
-        Assert.Contains("Gun1X", Assert.Single(log.Lines));
+        Assert.Contains("Gun1X", Assert.Single(log.Lines), StringComparison.Ordinal);
         Assert.Equal(5f, Open().GetFloat("Gun1Y"));
         Assert.DoesNotContain(folder.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
@@ -274,6 +274,6 @@ public sealed partial class KeyValueStoreTests : IDisposable
         game.Frames();
 
         Assert.Equal(3f, Open().GetFloat("Gun1X"));
-        Assert.Single(log.Lines, l => l.Contains("Gun1Y"));
+        Assert.Single(log.Lines, l => l.Contains("Gun1Y", StringComparison.Ordinal));
     }
 }

@@ -49,7 +49,7 @@ public class RuntimeServicesTests
     public void Games_on_other_threads_do_not_see_this_one()
     {
         var here = GameWithAPlayer(out _);
-        Runtime? seenThere = here;
+        var seenThere = here;
         var thread = new Thread(() => seenThere = Runtime.Current);
         thread.Start();
         thread.Join();

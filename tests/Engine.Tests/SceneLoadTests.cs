@@ -164,6 +164,6 @@ public class SceneLoadTests
 
         Assert.Equal("Main", game.Runtime.Scenes.Current);
         Assert.False(menu.GameObject.IsDestroyed);
-        Assert.Contains(game.Log.Lines, l => l.Contains("Firstfloor"));
+        Assert.Contains(game.Log.Lines, l => l.Contains("Firstfloor", StringComparison.Ordinal));
     }
 }

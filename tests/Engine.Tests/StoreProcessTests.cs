@@ -30,7 +30,7 @@ public sealed class StoreProcessTests : IDisposable
         File.SetUnixFileMode(root.FullName, (UnixFileMode)0b111_101_101);
         var target = file;
         var environment = new Dictionary<string, string?> { ["HOME"] = root.FullName, ["XDG_CONFIG_HOME"] = null };
-        string? content = situation switch
+        var content = situation switch
         {
             "an unreadable file" => Good,
             "a read-only folder holding a damaged file" => Damaged,

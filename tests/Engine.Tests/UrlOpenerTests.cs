@@ -4,6 +4,8 @@ namespace Engine.Tests;
 
 public class UrlOpenerTests
 {
+    private static readonly string[] Openers = ["xdg-open", "open", "explorer.exe"];
+
     public static TheoryData<string> Refused => new()
     {
         "http://play.google.com/store/apps/details?id=com.example.police",
@@ -65,6 +67,6 @@ public class UrlOpenerTests
         Assert.False(start.UseShellExecute);
         Assert.Equal([url], start.ArgumentList);
         Assert.Equal("", start.Arguments);
-        Assert.Contains(start.FileName, new[] { "xdg-open", "open", "explorer.exe" });
+        Assert.Contains(start.FileName, Openers);
     }
 }

@@ -35,7 +35,7 @@ public sealed class LinuxPackageTests : IDisposable
         var script = Write("play.scn", "wait 4.1\nclick \"play\"\nwait 1.2\nexpect scene OutDoor\n");
         (exit, output) = Packages.Run(program, ["--headless", "--script", script], scratch.FullName, Limit, cleanEnvironment);
         Assert.True(exit == 0, output);
-        Assert.Contains("scenario passed: 1 expectations", output);
+        Assert.Contains("scenario passed: 1 expectations", output, StringComparison.Ordinal);
     }
 
     [Fact]

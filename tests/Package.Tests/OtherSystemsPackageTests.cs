@@ -50,8 +50,8 @@ public sealed class OtherSystemsPackageTests(Packages packages)
 
         AssertHoldsArtAndSettings(files, contents + "MacOS/");
         var plist = Encoding.UTF8.GetString(files[contents + "Info.plist"]);
-        Assert.Contains("<key>CFBundleExecutable</key>\n  <string>police-station</string>", plist);
-        Assert.Contains($"<key>CFBundleShortVersionString</key>\n  <string>{packages.Version}</string>", plist);
+        Assert.Contains("<key>CFBundleExecutable</key>\n  <string>police-station</string>", plist, StringComparison.Ordinal);
+        Assert.Contains($"<key>CFBundleShortVersionString</key>\n  <string>{packages.Version}</string>", plist, StringComparison.Ordinal);
         Assert.Equal("icns"u8.ToArray(), files[contents + "Resources/police-station.icns"][..4]);
     }
 

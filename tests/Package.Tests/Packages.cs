@@ -144,6 +144,7 @@ public sealed class Packages : IDisposable
 }
 
 [CollectionDefinition(Name)]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "xunit names a shared fixture's definition a collection.")]
 public sealed class PackagesCollection : ICollectionFixture<Packages>
 {
     public const string Name = "packages";

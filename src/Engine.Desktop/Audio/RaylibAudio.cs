@@ -52,10 +52,10 @@ public sealed unsafe class RaylibAudio : IDisposable
             return 0;
         }
 
-        int handle = nextHandle++;
+        var handle = nextHandle++;
         if (loop)
         {
-            Music? music = StartMusic(clip, volume, pitch);
+            var music = StartMusic(clip, volume, pitch);
             if (music is null)
             {
                 return 0;
@@ -65,9 +65,9 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
         else
         {
-            ClipSounds pool = SoundsFor(clip);
-            int slot = pool.Claim(handle);
-            Sound sound = pool.Voices[slot];
+            var pool = SoundsFor(clip);
+            var slot = pool.Claim(handle);
+            var sound = pool.Voices[slot];
             Raylib.SetSoundVolume(sound, volume);
             Raylib.SetSoundPitch(sound, pitch);
             Raylib.PlaySound(sound);
@@ -82,7 +82,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public bool IsPlaying(int handle)
     {
-        if (!TryGetLive(handle, out Voice voice))
+        if (!TryGetLive(handle, out var voice))
         {
             return false;
         }
@@ -94,7 +94,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public void Stop(int handle)
     {
-        if (!TryGetLive(handle, out Voice voice))
+        if (!TryGetLive(handle, out var voice))
         {
             return;
         }
@@ -106,7 +106,7 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
         else
         {
-            ClipSounds pool = sounds[voice.Clip];
+            var pool = sounds[voice.Clip];
             Raylib.StopSound(pool.Voices[voice.Slot]);
             pool.Release(voice.Slot, handle);
         }
@@ -116,7 +116,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public void SetVolume(int handle, float volume)
     {
-        if (TryGetLive(handle, out Voice voice))
+        if (TryGetLive(handle, out var voice))
         {
             if (voice.Music is { } music)
             {
@@ -131,7 +131,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public void SetPitch(int handle, float pitch)
     {
-        if (TryGetLive(handle, out Voice voice))
+        if (TryGetLive(handle, out var voice))
         {
             if (voice.Music is { } music)
             {
@@ -161,7 +161,7 @@ public sealed unsafe class RaylibAudio : IDisposable
             }
             else
             {
-                ClipSounds pool = sounds[voice.Clip];
+                var pool = sounds[voice.Clip];
                 if (pool.Owners[voice.Slot] != handle || !Raylib.IsSoundPlaying(pool.Voices[voice.Slot]))
                 {
                     finished.Add(handle);
@@ -169,9 +169,9 @@ public sealed unsafe class RaylibAudio : IDisposable
             }
         }
 
-        foreach (int handle in finished)
+        foreach (var handle in finished)
         {
-            Voice voice = voices[handle];
+            var voice = voices[handle];
             sounds[voice.Clip].Release(voice.Slot, handle);
             voices.Remove(handle);
         }
@@ -190,7 +190,7 @@ public sealed unsafe class RaylibAudio : IDisposable
             return;
         }
 
-        foreach (Voice voice in voices.Values)
+        foreach (var voice in voices.Values)
         {
             if (voice.Music is { } music)
             {
@@ -200,7 +200,7 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
 
         voices.Clear();
-        foreach (ClipSounds pool in sounds.Values)
+        foreach (var pool in sounds.Values)
         {
             pool.Unload();
         }
@@ -208,7 +208,7 @@ public sealed unsafe class RaylibAudio : IDisposable
         sounds.Clear();
 
         // Only after every music stream reading them is gone.
-        foreach (NativeWav wav in wavs.Values)
+        foreach (var wav in wavs.Values)
         {
             NativeMemory.Free(wav.Data);
         }
@@ -237,7 +237,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     private ClipSounds SoundsFor(AudioClip clip)
     {
-        if (!sounds.TryGetValue(clip, out ClipSounds? pool))
+        if (!sounds.TryGetValue(clip, out var pool))
         {
             pool = new ClipSounds(LoadSound(clip));
             sounds[clip] = pool;
@@ -265,18 +265,18 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     private Music? StartMusic(AudioClip clip, float volume, float pitch)
     {
-        if (!wavs.TryGetValue(clip, out NativeWav wav))
+        if (!wavs.TryGetValue(clip, out var wav))
         {
             // raylib's WAV decoder reads straight from the buffer it is given for as long as the stream
             // lives, so the bytes sit in native memory the garbage collector cannot move.
-            byte[] bytes = WavFile.Encode(clip.Samples, clip.SampleRate);
+            var bytes = WavFile.Encode(clip.Samples, clip.SampleRate);
             wav = new NativeWav((byte*)NativeMemory.Alloc((nuint)bytes.Length), bytes.Length);
             bytes.CopyTo(new Span<byte>(wav.Data, bytes.Length));
             wavs[clip] = wav;
         }
 
-        sbyte* fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        Music music = Raylib.LoadMusicStreamFromMemory(fileType, wav.Data, wav.Length);
+        var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+        var music = Raylib.LoadMusicStreamFromMemory(fileType, wav.Data, wav.Length);
         if (!Raylib.IsMusicValid(music))
         {
             log($"audio: could not stream clip {clip.Name}");
@@ -309,10 +309,10 @@ public sealed unsafe class RaylibAudio : IDisposable
 
         public int Claim(int handle)
         {
-            int slot = Owners.IndexOf(0);
+            var slot = Owners.IndexOf(0);
             if (slot < 0)
             {
-                for (int i = 0; i < Voices.Count && slot < 0; i++)
+                for (var i = 0; i < Voices.Count && slot < 0; i++)
                 {
                     if (!Raylib.IsSoundPlaying(Voices[i]))
                     {
@@ -351,7 +351,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
         public void Unload()
         {
-            for (int i = 1; i < Voices.Count; i++)
+            for (var i = 1; i < Voices.Count; i++)
             {
                 Raylib.UnloadSoundAlias(Voices[i]);
             }

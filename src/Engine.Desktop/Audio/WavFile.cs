@@ -9,7 +9,7 @@ public static class WavFile
 
     public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
     {
-        int dataSize = samples.Length * 2;
+        var dataSize = samples.Length * 2;
         var bytes = new byte[HeaderSize + dataSize];
         Span<byte> span = bytes;
         "RIFF"u8.CopyTo(span);
@@ -25,7 +25,7 @@ public static class WavFile
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
-        for (int i = 0; i < samples.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
             BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * 2))..], samples[i]);
         }

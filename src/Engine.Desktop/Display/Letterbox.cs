@@ -27,17 +27,17 @@ public readonly record struct Letterbox
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
         Scale = MathF.Min(WindowWidth / StageWidth, WindowHeight / StageHeight);
-        float reserve = Math.Max(0f, reserveBelow);
-        bool roomBelow = (WindowHeight - (StageHeight * Scale)) / 2f >= (reserve * Scale) - 0.5f;
+        var reserve = Math.Max(0f, reserveBelow);
+        var roomBelow = (WindowHeight - (StageHeight * Scale)) / 2f >= (reserve * Scale) - 0.5f;
         if (!roomBelow)
         {
             Scale = MathF.Min(WindowWidth / StageWidth, WindowHeight / (StageHeight + reserve));
         }
 
         // Rounding in the scale must not push the stage a hair past the window edge it fills.
-        float width = MathF.Min(StageWidth * Scale, WindowWidth);
-        float height = MathF.Min(StageHeight * Scale, WindowHeight);
-        float top = roomBelow
+        var width = MathF.Min(StageWidth * Scale, WindowWidth);
+        var height = MathF.Min(StageHeight * Scale, WindowHeight);
+        var top = roomBelow
             ? MathF.Floor((WindowHeight - height) / 2f)
             : MathF.Floor((WindowHeight - height - (reserve * Scale)) / 2f);
         Stage = new PixelRect(MathF.Floor((WindowWidth - width) / 2f), Math.Max(0f, top), width, height);
@@ -63,7 +63,7 @@ public readonly record struct Letterbox
     {
         get
         {
-            float height = WindowHeight - Stage.Bottom;
+            var height = WindowHeight - Stage.Bottom;
             return height >= 1f ? new PixelRect(0f, Stage.Bottom, WindowWidth, height) : null;
         }
     }
@@ -86,25 +86,25 @@ public readonly record struct Letterbox
     public int BarsInto(Span<PixelRect> into)
     {
         // Thresholds below a pixel still count: an odd leftover pixel column must be painted too.
-        const float Sliver = 0.01f;
+        const float sliver = 0.01f;
         var count = 0;
-        if (Stage.X > Sliver)
+        if (Stage.X > sliver)
         {
             into[count++] = new PixelRect(0f, 0f, Stage.X, WindowHeight);
         }
 
-        if (WindowWidth - Stage.Right > Sliver)
+        if (WindowWidth - Stage.Right > sliver)
         {
             into[count++] = new PixelRect(Stage.Right, 0f, WindowWidth - Stage.Right, WindowHeight);
         }
 
         float left = Stage.X, width = Stage.Width;
-        if (Stage.Y > Sliver)
+        if (Stage.Y > sliver)
         {
             into[count++] = new PixelRect(left, 0f, width, Stage.Y);
         }
 
-        if (WindowHeight - Stage.Bottom > Sliver)
+        if (WindowHeight - Stage.Bottom > sliver)
         {
             into[count++] = new PixelRect(left, Stage.Bottom, width, WindowHeight - Stage.Bottom);
         }
@@ -117,7 +117,7 @@ public readonly record struct Letterbox
     /// <summary>Window pixel to stage point with the origin bottom-left and y up, as the engine counts.</summary>
     public Vector2 WindowToStage(Vector2 windowPoint)
     {
-        Vector2 topDown = WindowToStageTopDown(windowPoint);
+        var topDown = WindowToStageTopDown(windowPoint);
         return new Vector2(topDown.X, StageHeight - topDown.Y);
     }
 

@@ -14,7 +14,7 @@ public static class ScreenCapture
         // Drawing calls sit in raylib's batch until EndDrawing; without a flush the back buffer holds only
         // the cleared background.
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
             if (image.Width <= 0 || image.Height <= 0)
@@ -24,9 +24,9 @@ public static class ScreenCapture
             }
 
             // The screen image can be bigger than the window on high-DPI displays; scale the crop with it.
-            float sx = image.Width / (float)letterbox.WindowWidth;
-            float sy = image.Height / (float)letterbox.WindowHeight;
-            PixelRect stage = letterbox.Stage;
+            var sx = image.Width / (float)letterbox.WindowWidth;
+            var sy = image.Height / (float)letterbox.WindowHeight;
+            var stage = letterbox.Stage;
             var crop = new Rectangle(
                 MathF.Round(stage.X * sx),
                 MathF.Round(stage.Y * sy),
@@ -40,7 +40,7 @@ public static class ScreenCapture
 
             try
             {
-                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (folder is not null)
                 {
                     Directory.CreateDirectory(folder);

@@ -14,19 +14,19 @@ public static class PlaceholderImage
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var pixels = new byte[width * height * 4];
-        float thickness = Math.Max(2f, Math.Min(width, height) / 12f);
-        float diagonal = MathF.Sqrt((width * width) + (height * height));
-        for (int y = 0; y < height; y++)
+        var thickness = Math.Max(2f, Math.Min(width, height) / 12f);
+        var diagonal = MathF.Sqrt((width * width) + (height * height));
+        for (var y = 0; y < height; y++)
         {
-            for (int x = 0; x < width; x++)
+            for (var x = 0; x < width; x++)
             {
                 // Distance from each diagonal, measured across the line, so the cross keeps its thickness on
                 // long thin sprites.
-                float down = MathF.Abs((height * x) - (width * y)) / diagonal;
-                float up = MathF.Abs((height * x) + (width * y) - (width * height)) / diagonal;
-                bool onCross = down < thickness / 2f || up < thickness / 2f;
+                var down = MathF.Abs((height * x) - (width * y)) / diagonal;
+                var up = MathF.Abs((height * x) + (width * y) - (width * height)) / diagonal;
+                var onCross = down < thickness / 2f || up < thickness / 2f;
                 var (r, g, b) = onCross ? Cross : Magenta;
-                int i = ((y * width) + x) * 4;
+                var i = ((y * width) + x) * 4;
                 pixels[i] = r;
                 pixels[i + 1] = g;
                 pixels[i + 2] = b;

@@ -26,7 +26,7 @@ public sealed class RgbaImage
 
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
     {
-        int i = ((y * Width) + x) * 4;
+        var i = ((y * Width) + x) * 4;
         return (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 }

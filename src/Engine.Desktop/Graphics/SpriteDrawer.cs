@@ -30,7 +30,7 @@ public static class SpriteDrawer
     public static void DrawBars(Letterbox letterbox)
     {
         Span<PixelRect> bars = stackalloc PixelRect[Letterbox.MaxBars];
-        foreach (PixelRect bar in bars[..letterbox.BarsInto(bars)])
+        foreach (var bar in bars[..letterbox.BarsInto(bars)])
         {
             Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), BarColor);
         }
@@ -48,7 +48,7 @@ public static class SpriteDrawer
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        foreach (TexturedVertex vertex in quads)
+        foreach (var vertex in quads)
         {
             Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
             Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);

@@ -34,7 +34,7 @@ public static class SpriteGeometry
     /// <summary>As <see cref="Quad(Matrix3x2, Letterbox, float)"/>, into <paramref name="into"/> (four places); returns how many it wrote.</summary>
     public static int Quad(Matrix3x2 localToStage, Letterbox letterbox, float fillX, Span<TexturedVertex> into)
     {
-        float f = Math.Clamp(fillX, 0f, 1f);
+        var f = Math.Clamp(fillX, 0f, 1f);
         if (f <= 0f)
         {
             return 0;
@@ -63,7 +63,7 @@ public static class SpriteGeometry
     /// <summary>As <see cref="Pie(Matrix3x2, Letterbox, float)"/>, into <paramref name="into"/> (<see cref="MaxPieVertices"/> places); returns how many it wrote.</summary>
     public static int Pie(Matrix3x2 localToStage, Letterbox letterbox, float fill, Span<TexturedVertex> into)
     {
-        float f = Math.Clamp(fill, 0f, 1f);
+        var f = Math.Clamp(fill, 0f, 1f);
         if (f <= 0f)
         {
             return 0;
@@ -72,10 +72,10 @@ public static class SpriteGeometry
         Span<float> angles = stackalloc float[6];
         var count = 0;
         angles[count++] = 0f;
-        float end = f * MathF.Tau;
-        for (int corner = 0; corner < 4; corner++)
+        var end = f * MathF.Tau;
+        for (var corner = 0; corner < 4; corner++)
         {
-            float angle = (MathF.PI / 4f) + (corner * MathF.PI / 2f);
+            var angle = (MathF.PI / 4f) + (corner * MathF.PI / 2f);
             if (angle < end)
             {
                 angles[count++] = angle;
@@ -85,7 +85,7 @@ public static class SpriteGeometry
         angles[count++] = end;
         var centre = Corner(new Vector2(0.5f), localToStage, letterbox);
         var written = 0;
-        for (int i = 0; i + 1 < count; i++)
+        for (var i = 0; i + 1 < count; i++)
         {
             var a = Corner(OnBorder(angles[i]), localToStage, letterbox);
             var b = Corner(OnBorder(angles[i + 1]), localToStage, letterbox);
@@ -111,11 +111,11 @@ public static class SpriteGeometry
     /// <summary>Twice the signed area of a polygon in window pixels; raylib keeps faces where it is negative.</summary>
     public static float SignedArea(ReadOnlySpan<TexturedVertex> polygon)
     {
-        float sum = 0f;
-        for (int i = 0; i < polygon.Length; i++)
+        var sum = 0f;
+        for (var i = 0; i < polygon.Length; i++)
         {
-            Vector2 p = polygon[i].Position;
-            Vector2 q = polygon[(i + 1) % polygon.Length].Position;
+            var p = polygon[i].Position;
+            var q = polygon[(i + 1) % polygon.Length].Position;
             sum += (p.X * q.Y) - (q.X * p.Y);
         }
 
@@ -126,7 +126,7 @@ public static class SpriteGeometry
     private static Vector2 OnBorder(float angle)
     {
         var direction = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
-        float reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
+        var reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
         return Vector2.Clamp(new Vector2(0.5f) + (direction * reach), Vector2.Zero, Vector2.One);
     }
 

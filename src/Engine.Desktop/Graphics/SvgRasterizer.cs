@@ -37,14 +37,14 @@ public sealed class SvgRasterizer
             }
 
             using var svg = new SKSvg();
-            using SKPicture? picture = svg.Load(path);
+            using var picture = svg.Load(path);
             if (picture is null)
             {
                 error = $"{path}: not a drawable SVG";
                 return PlaceholderImage.Create(width, height);
             }
 
-            SKRect bounds = picture.CullRect;
+            var bounds = picture.CullRect;
             if (bounds.Width <= 0 || bounds.Height <= 0)
             {
                 error = $"{path}: SVG has no size";
@@ -72,9 +72,9 @@ public sealed class SvgRasterizer
         var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         fixed (byte* p = pixels)
         {
-            using SKSurface surface = SKSurface.Create(drawInfo, (IntPtr)p, width * 4)
+            using var surface = SKSurface.Create(drawInfo, (IntPtr)p, width * 4)
                 ?? throw new InvalidOperationException($"Skia could not make a {width} x {height} surface");
-            SKCanvas canvas = surface.Canvas;
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);

@@ -28,20 +28,20 @@ public sealed class TextRasterizer : IDisposable
     {
         using var font = CreateFont(pixelSize, isBold);
         var (lines, width, height) = Layout(text, font, maxWidth);
-        float ascent = font.Metrics.Ascent;
-        float lineHeight = font.Spacing;
+        var ascent = font.Metrics.Ascent;
+        var lineHeight = font.Spacing;
 
         var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using SKSurface surface = SKSurface.Create(drawInfo)
+        using var surface = SKSurface.Create(drawInfo)
             ?? throw new InvalidOperationException($"Skia could not make a {width} x {height} surface");
-        SKCanvas canvas = surface.Canvas;
+        var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         using var paint = new SKPaint { Color = color, IsAntialias = true };
-        for (int i = 0; i < lines.Count; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
             // Ascent is negative: the baseline sits that far below the line's top.
             // Each line sits left, centred or right within the block, as the label asks.
-            float x = align switch
+            var x = align switch
             {
                 SKTextAlign.Center => width / 2f,
                 SKTextAlign.Right => width,
@@ -93,9 +93,9 @@ public sealed class TextRasterizer : IDisposable
     {
         // fontconfig maps "sans-serif" to the machine's default sans; DejaVu Sans is the fallback every
         // Linux machine here carries, and Skia's default keeps text visible if even that is gone.
-        foreach (string family in new[] { "sans-serif", "DejaVu Sans" })
+        foreach (var family in new[] { "sans-serif", "DejaVu Sans" })
         {
-            SKTypeface? typeface = SKTypeface.FromFamilyName(family, style);
+            var typeface = SKTypeface.FromFamilyName(family, style);
             if (typeface is not null)
             {
                 return typeface;
@@ -107,17 +107,17 @@ public sealed class TextRasterizer : IDisposable
 
     private static (List<string> Lines, int Width, int Height) Layout(string text, SKFont font, int maxWidth)
     {
-        List<string> lines = Wrap(text, font, maxWidth);
-        float widest = lines.Max(line => font.MeasureText(line));
-        int width = Math.Max(1, (int)MathF.Ceiling(widest));
-        int height = Math.Max(1, (int)MathF.Ceiling(font.Spacing * lines.Count));
+        var lines = Wrap(text, font, maxWidth);
+        var widest = lines.Max(line => font.MeasureText(line));
+        var width = Math.Max(1, (int)MathF.Ceiling(widest));
+        var height = Math.Max(1, (int)MathF.Ceiling(font.Spacing * lines.Count));
         return (lines, width, height);
     }
 
     private static List<string> Wrap(string text, SKFont font, int maxWidth)
     {
         var lines = new List<string>();
-        foreach (string paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             if (maxWidth <= 0)
             {
@@ -125,10 +125,10 @@ public sealed class TextRasterizer : IDisposable
                 continue;
             }
 
-            string current = string.Empty;
-            foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            var current = string.Empty;
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                string candidate = current.Length == 0 ? word : current + " " + word;
+                var candidate = current.Length == 0 ? word : current + " " + word;
                 if (current.Length > 0 && font.MeasureText(candidate) > maxWidth)
                 {
                     lines.Add(current);

@@ -70,7 +70,7 @@ public sealed class TextureCache : IDisposable
             return entry.Texture;
         }
 
-        RgbaImage image = rasterizer.Rasterize(PathOf(key), width, height, out string? error);
+        var image = rasterizer.Rasterize(PathOf(key), width, height, out var error);
         return Store((key, width, height), image, error, pinned: false).Texture;
     }
 

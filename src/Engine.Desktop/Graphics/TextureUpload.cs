@@ -17,7 +17,7 @@ public static class TextureUpload
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            Texture2D texture = Raylib.LoadTextureFromImage(raw);
+            var texture = Raylib.LoadTextureFromImage(raw);
 
             // Sprites are rasterized at their on-screen size, so bilinear is enough; clamping keeps the
             // filter from pulling the opposite edge's pixels into a sprite's border.

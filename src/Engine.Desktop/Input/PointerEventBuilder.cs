@@ -25,17 +25,17 @@ public sealed class PointerEventBuilder
     public void Advance(PointerSample sample, Letterbox letterbox, ICollection<PointerInput> output)
     {
         var (windowPoint, down, pressed, released) = Effective(sample);
-        Vector2 point = windowPoint is { } p ? letterbox.WindowToStage(p) : lastPoint ?? Vector2.Zero;
-        Vector2 previous = lastPoint ?? point;
-        bool moved = lastPoint is not null && previous != point;
+        var point = windowPoint is { } p ? letterbox.WindowToStage(p) : lastPoint ?? Vector2.Zero;
+        var previous = lastPoint ?? point;
+        var moved = lastPoint is not null && previous != point;
 
-        PointerButtons wasDown = held;
-        PointerButtons clicks = ~wasDown & pressed & released & ~down;
-        PointerButtons releases = wasDown & ~down;
-        PointerButtons reclicks = wasDown & down & pressed & released;
-        PointerButtons presses = ~wasDown & down;
+        var wasDown = held;
+        var clicks = ~wasDown & pressed & released & ~down;
+        var releases = wasDown & ~down;
+        var reclicks = wasDown & down & pressed & released;
+        var presses = ~wasDown & down;
 
-        foreach (PointerButton button in Each(clicks))
+        foreach (var button in Each(clicks))
         {
             output.Add(new PointerInput(PointerEventKind.Down, previous, button));
         }
@@ -45,18 +45,18 @@ public sealed class PointerEventBuilder
             output.Add(new PointerInput(PointerEventKind.Move, point, First(wasDown | clicks)));
         }
 
-        foreach (PointerButton button in Each(releases | clicks))
+        foreach (var button in Each(releases | clicks))
         {
             output.Add(new PointerInput(PointerEventKind.Up, point, button));
         }
 
-        foreach (PointerButton button in Each(reclicks))
+        foreach (var button in Each(reclicks))
         {
             output.Add(new PointerInput(PointerEventKind.Up, point, button));
             output.Add(new PointerInput(PointerEventKind.Down, point, button));
         }
 
-        foreach (PointerButton button in Each(presses))
+        foreach (var button in Each(presses))
         {
             output.Add(new PointerInput(PointerEventKind.Down, point, button));
         }
@@ -76,7 +76,7 @@ public sealed class PointerEventBuilder
     // where the pointer was": when the last finger lifts there is no position left to read.
     private (Vector2? Point, PointerButtons Down, PointerButtons Pressed, PointerButtons Released) Effective(PointerSample sample)
     {
-        bool mouseBusy = (sample.Down | sample.Pressed | sample.Released) != PointerButtons.None;
+        var mouseBusy = (sample.Down | sample.Pressed | sample.Released) != PointerButtons.None;
         if (!mouseBusy && sample.Touches.Count > 0)
         {
             touching = true;
@@ -95,7 +95,7 @@ public sealed class PointerEventBuilder
 
     private static IEnumerable<PointerButton> Each(PointerButtons set)
     {
-        foreach (PointerButton button in Order)
+        foreach (var button in Order)
         {
             if ((set & Flag(button)) != 0)
             {
@@ -106,7 +106,7 @@ public sealed class PointerEventBuilder
 
     private static PointerButton First(PointerButtons set)
     {
-        foreach (PointerButton button in Each(set))
+        foreach (var button in Each(set))
         {
             return button;
         }

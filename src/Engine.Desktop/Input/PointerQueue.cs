@@ -9,6 +9,7 @@ namespace Engine.Desktop.Input;
 /// The game's pointer input: polls raylib once a frame (or more often, see <see cref="Poll"/>) and keeps the
 /// resulting events in order until the engine takes them, so no tap is lost to the frame rate.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a queue: pointer events wait in it, in order, until the engine takes them.")]
 public sealed class PointerQueue
 {
     private static readonly (MouseButton Raylib, PointerButtons Flag)[] Buttons =
@@ -38,10 +39,10 @@ public sealed class PointerQueue
     /// </summary>
     public void Poll(Letterbox letterbox)
     {
-        PointerSample sample = Read(rawTouches);
+        var sample = Read(rawTouches);
         fresh.Clear();
         builder.Advance(sample, letterbox, fresh);
-        foreach (PointerInput e in fresh)
+        foreach (var e in fresh)
         {
             events.Enqueue(e);
         }
@@ -85,9 +86,9 @@ public sealed class PointerQueue
             }
         }
 
-        int count = Raylib.GetTouchPointCount();
+        var count = Raylib.GetTouchPointCount();
         touchBuffer.Clear();
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             touchBuffer.Add(Raylib.GetTouchPosition(i));
         }

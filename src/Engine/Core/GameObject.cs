@@ -111,7 +111,7 @@ public sealed partial class GameObject
     /// <summary>A descendant by a "a/b/c" path of names below this object.</summary>
     public GameObject? FindPath(string path)
     {
-        GameObject? node = this;
+        var node = this;
         var rest = path.AsSpan();
         while (node != null)
         {

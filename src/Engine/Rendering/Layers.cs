@@ -42,7 +42,7 @@ public sealed class Layers
     }
 
     /// <summary>Stage pixels per world unit at this object's layer.</summary>
-    public float PixelsPerWorldUnit(GameObject obj) => IsOverlay(obj) ? 1f : MainCamera.PixelsPerUnit;
+    public static float PixelsPerWorldUnit(GameObject obj) => IsOverlay(obj) ? 1f : MainCamera.PixelsPerUnit;
 
     /// <summary>Maps the object's local coordinates to stage pixels.</summary>
     public static Matrix3x2 LocalToScreen(GameObject obj) =>

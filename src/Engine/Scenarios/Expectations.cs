@@ -130,7 +130,7 @@ public static class Expectations
             case "adverts":
                 var calls = context.TakeAdvertCalls();
                 var text = calls.Count == 0 ? "none" : string.Join(",", calls);
-                return (text == words[1].Replace(" ", ""), $"adverts {words[1]}", $"calls were {text}");
+                return (text == words[1].Replace(" ", "", StringComparison.Ordinal), $"adverts {words[1]}", $"calls were {text}");
         }
 
         var (target, used) = Target.Read(words, 1);
@@ -160,7 +160,7 @@ public static class Expectations
                 var controllers = obj.Components.OfType<Controller>().ToList();
                 if (controllers.Count == 0)
                 {
-                    throw new ScenarioFailure($"{name} with a controller", "it has none");
+                    throw new ScenarioFailureException($"{name} with a controller", "it has none");
                 }
 
                 var wantOn = kind == "controller-on";
@@ -213,7 +213,7 @@ public static class Expectations
                 return CheckField(obj, name, args[0], args[1]);
         }
 
-        throw new ScenarioFailure($"a known expectation", $"'{kind}'");
+        throw new ScenarioFailureException($"a known expectation", $"'{kind}'");
     }
 
     private static (bool, string, string) CheckField(GameObject obj, string name, string field, string wanted)
@@ -227,7 +227,7 @@ public static class Expectations
             }
         }
 
-        throw new ScenarioFailure($"{name} with a field {field}", "no controller on it has one");
+        throw new ScenarioFailureException($"{name} with a field {field}", "no controller on it has one");
     }
 
     private static string Print(object? value) => value switch
@@ -265,7 +265,7 @@ public static class Expectations
 
     private static T Need<T>(GameObject obj, string name)
         where T : class
-        => obj.GetComponent<T>() ?? throw new ScenarioFailure($"{name} with a {typeof(T).Name}", "it has none");
+        => obj.GetComponent<T>() ?? throw new ScenarioFailureException($"{name} with a {typeof(T).Name}", "it has none");
 
     private static float Float(string word) => float.Parse(word, CultureInfo.InvariantCulture);
 

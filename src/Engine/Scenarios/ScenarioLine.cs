@@ -5,15 +5,3 @@ public sealed record ScenarioLine(int Number, string Command, IReadOnlyList<stri
 {
     public string Word(int index) => index < Words.Count ? Words[index] : throw new ScenarioSyntaxException(Number, $"'{Command}' needs more words");
 }
-
-public sealed class ScenarioSyntaxException(int line, string message) : Exception(message)
-{
-    public int Line { get; } = line;
-}
-
-/// <summary>An expectation that did not hold, or a target that could not be found; ends the run with exit 1.</summary>
-public sealed class ScenarioFailure(string expected, string found) : Exception($"{expected}, {found}")
-{
-    public string Expected { get; } = expected;
-    public string Found { get; } = found;
-}

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine.Core;
@@ -66,7 +67,7 @@ public sealed class ScenarioRunner
                     Execute(context, line);
                 }
             }
-            catch (ScenarioFailure failure)
+            catch (ScenarioFailureException failure)
             {
                 output.WriteLine($"FAIL {file}:{line.Number}: {failure.Expected}, {failure.Found}");
                 return 1;
@@ -91,7 +92,7 @@ public sealed class ScenarioRunner
             case "scene":
                 if (!runtime.Scenes.Has(words[0]))
                 {
-                    throw new ScenarioFailure($"a scene named \"{words[0]}\"", "there is none");
+                    throw new ScenarioFailureException($"a scene named \"{words[0]}\"", "there is none");
                 }
 
                 runtime.LoadScene(words[0]);
@@ -205,7 +206,7 @@ public sealed class ScenarioRunner
             }
         }
 
-        throw new ScenarioFailure($"a press on \"{target.Text}\" to reach it", hit == null ? "nothing there takes presses (hidden?)" : $"it would reach \"{hit.Path}\" (covered)");
+        throw new ScenarioFailureException($"a press on \"{target.Text}\" to reach it", hit == null ? "nothing there takes presses (hidden?)" : $"it would reach \"{hit.Path}\" (covered)");
     }
 
     private static void Drag(ScenarioContext context, ScenarioLine line)
@@ -270,9 +271,9 @@ public sealed class ScenarioRunner
     {
         var p = node.LocalPosition;
         var components = string.Join(", ", node.Components.Select(c => c.GetType().Name + (c.Enabled ? "" : " (off)")));
-        var where = Layers.ScreenBounds(node) is { } b ? $" screen ({b.Min.X:0},{MainCamera.StageHeight - b.Max.Y:0})-({b.Max.X:0},{MainCamera.StageHeight - b.Min.Y:0})" : "";
+        var where = Layers.ScreenBounds(node) is { } b ? string.Create(CultureInfo.InvariantCulture, $" screen ({b.Min.X:0},{MainCamera.StageHeight - b.Max.Y:0})-({b.Max.X:0},{MainCamera.StageHeight - b.Min.Y:0})") : "";
         text.Append(' ', depth * 2)
-            .Append($"{node.Name} [{(node.ActiveSelf ? "on" : "off")}] at ({p.X:0.##}, {p.Y:0.##}){where} {{{components}}}")
+            .Append(CultureInfo.InvariantCulture, $"{node.Name} [{(node.ActiveSelf ? "on" : "off")}] at ({p.X:0.##}, {p.Y:0.##}){where} {{{components}}}")
             .AppendLine();
         foreach (var child in node.Children)
         {

@@ -60,7 +60,7 @@ public sealed class Target
     {
         if (Reference == null)
         {
-            throw new ScenarioFailure($"an object at {Text}", "a point names no object");
+            throw new ScenarioFailureException($"an object at {Text}", "a point names no object");
         }
 
         var isField = Reference.StartsWith('@');
@@ -69,16 +69,16 @@ public sealed class Target
         {
             return Index <= matches.Count
                 ? matches[Index - 1]
-                : throw new ScenarioFailure($"match #{Index} of \"{Reference}\"", $"found {matches.Count}");
+                : throw new ScenarioFailureException($"match #{Index} of \"{Reference}\"", $"found {matches.Count}");
         }
 
         // A field reference means the first controller whose field is set, however many there are.
         return matches.Count switch
         {
             > 1 when isField => matches[0],
-            0 => throw new ScenarioFailure($"an active object \"{Reference}\"", "none found"),
+            0 => throw new ScenarioFailureException($"an active object \"{Reference}\"", "none found"),
             1 => matches[0],
-            _ => throw new ScenarioFailure($"one object \"{Reference}\"", $"{matches.Count} match ({string.Join(", ", matches.Take(4).Select(m => m.Path))}); add #K or a path"),
+            _ => throw new ScenarioFailureException($"one object \"{Reference}\"", $"{matches.Count} match ({string.Join(", ", matches.Take(4).Select(m => m.Path))}); add #K or a path"),
         };
     }
 
@@ -91,7 +91,7 @@ public sealed class Target
         }
 
         var obj = Resolve(runtime);
-        var bounds = Layers.ScreenBounds(obj) ?? throw new ScenarioFailure($"\"{Reference}\" on screen", "it has no on-screen rectangle");
+        var bounds = Layers.ScreenBounds(obj) ?? throw new ScenarioFailureException($"\"{Reference}\" on screen", "it has no on-screen rectangle");
         return (bounds.Min + bounds.Max) / 2f;
     }
 
@@ -120,34 +120,34 @@ public sealed class Target
     private List<GameObject> FieldMatches(Runtime runtime)
     {
         var reference = Reference![1..];
-        var dot = reference.IndexOf('.');
+        var dot = reference.IndexOf('.', StringComparison.Ordinal);
         if (dot <= 0)
         {
-            throw new ScenarioFailure($"a field reference like @Class.field, got \"{Reference}\"", "no class");
+            throw new ScenarioFailureException($"a field reference like @Class.field, got \"{Reference}\"", "no class");
         }
 
         var className = reference[..dot];
         var fieldName = reference[(dot + 1)..];
         int? element = null;
-        var bracket = fieldName.IndexOf('[');
+        var bracket = fieldName.IndexOf('[', StringComparison.Ordinal);
         if (bracket > 0 && fieldName.EndsWith(']'))
         {
             element = int.TryParse(fieldName[(bracket + 1)..^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
                 ? i
-                : throw new ScenarioFailure($"a field reference like @Class.field[2], got \"{Reference}\"", "the index is no number");
+                : throw new ScenarioFailureException($"a field reference like @Class.field[2], got \"{Reference}\"", "the index is no number");
             fieldName = fieldName[..bracket];
         }
 
         var controllers = runtime.AllObjects().SelectMany(o => o.Components.OfType<Controller>()).Where(c => c.GetType().Name == className).ToList();
         if (controllers.Count == 0)
         {
-            throw new ScenarioFailure($"a {className} controller", "none in the scene");
+            throw new ScenarioFailureException($"a {className} controller", "none in the scene");
         }
 
         var found = new List<GameObject>();
         foreach (var controller in controllers)
         {
-            var value = ReadMember(controller, fieldName) ?? throw new ScenarioFailure($"a field {className}.{fieldName}", "no such field");
+            var value = ReadMember(controller, fieldName) ?? throw new ScenarioFailureException($"a field {className}.{fieldName}", "no such field");
             if (value.Value is not { } set)
             {
                 continue;
@@ -169,7 +169,7 @@ public sealed class Target
             {
                 GameObject o => o,
                 Component c => c.GameObject,
-                _ => throw new ScenarioFailure($"{className}.{fieldName} referring to an object", $"it holds a {set.GetType().Name}"),
+                _ => throw new ScenarioFailureException($"{className}.{fieldName} referring to an object", $"it holds a {set.GetType().Name}"),
             };
             if (!obj.IsDestroyed)
             {

@@ -63,7 +63,7 @@ public sealed class KeyValueStore
         // JSON has no NaN or infinity; holding one would make every later save of the file fail.
         if (!float.IsFinite(value))
         {
-            log.Error($"refused to store {value} under '{key}': only finite numbers can be saved");
+            log.Error($"refused to store {value.ToString(CultureInfo.InvariantCulture)} under '{key}': only finite numbers can be saved");
             return;
         }
 

@@ -92,7 +92,7 @@ public sealed class PlayArea : Controller
         var t = elapsed / GlideSeconds;
         var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
         var wanted = Vector2.Lerp(glide.From, glide.To, eased);
-        var pixels = (wanted - centre) / Runtime.Layers.PixelsPerWorldUnit(obj);
+        var pixels = (wanted - centre) / Layers.PixelsPerWorldUnit(obj);
         obj.WorldPosition += new Vector3(pixels, 0f);
         Stop(obj);
         return glide with { Elapsed = elapsed };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -24,7 +25,7 @@ public sealed class ScrollView : Component
 
         var parent = Content.Parent;
         var scale = parent?.LossyScale ?? Vector3.One;
-        var pixelsPerUnit = GameObject.Runtime.Layers.PixelsPerWorldUnit(GameObject);
+        var pixelsPerUnit = Layers.PixelsPerWorldUnit(GameObject);
         var delta = new Vector2(
             Horizontal ? screenDelta.X / (scale.X * pixelsPerUnit) : 0f,
             Vertical ? screenDelta.Y / (scale.Y * pixelsPerUnit) : 0f);

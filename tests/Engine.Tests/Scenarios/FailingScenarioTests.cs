@@ -132,7 +132,7 @@ public sealed class FailingScenarioTests
 
         Assert.Equal(2, run.Exit);
         var only = Assert.Single(run.Output);
-        Assert.StartsWith($"FAIL {file}:{line + 1}: ", only);
+        Assert.StartsWith($"FAIL {file}:{line + 1}: ", only, StringComparison.Ordinal);
         Assert.False(run.Host.Runtime.App.QuitRequested);
     }
 
@@ -147,6 +147,6 @@ public sealed class FailingScenarioTests
         run.Play(file);
 
         Assert.Equal(2, run.Exit);
-        Assert.StartsWith($"FAIL {file}", Assert.Single(run.Output));
+        Assert.StartsWith($"FAIL {file}", Assert.Single(run.Output), StringComparison.Ordinal);
     }
 }

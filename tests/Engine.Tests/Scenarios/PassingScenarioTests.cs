@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Tests.Scenarios;
 
 public sealed class PassingScenarioTests
@@ -46,9 +48,29 @@ public sealed class PassingScenarioTests
         Assert.Equal(0, run.Exit);
         Assert.Collection(
             run.Output[..^1],
-            desk => Assert.StartsWith("Right desk [on] at (600, 400)", desk),
+            desk => Assert.StartsWith("Right desk [on] at (600, 400)", desk, StringComparison.Ordinal),
             lamp => Assert.Equal("  Lamp [on] at (0, 0) screen (550,270)-(650,370) {Image, UiRect, LampSwitch, Button}", lamp),
-            glow => Assert.StartsWith("    Glow [on] at (0, 80)", glow));
+            glow => Assert.StartsWith("    Glow [on] at (0, 80)", glow, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Dump_writes_numbers_the_same_whatever_the_machines_culture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            using var run = new ScenarioRun();
+
+            run.PlayText("click \"Go yard\"\ndrag \"Patrol car\" to \"Garage\"\ndump \"Patrol car\"\n");
+
+            Assert.Equal(0, run.Exit);
+            Assert.StartsWith("Patrol car [on] at (5, -2.5) screen (", run.Output[0], StringComparison.Ordinal);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     private static int ExpectLines(string file) =>

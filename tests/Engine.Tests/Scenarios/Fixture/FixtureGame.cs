@@ -15,6 +15,8 @@ namespace Engine.Tests.Scenarios.Fixture;
 /// </summary>
 public static class FixtureGame
 {
+    private static readonly string[] DoorNames = ["Door 1", "Door 2", "Door 3"];
+
     public const string Lobby = "Lobby";
     public const string Yard = "Yard";
     public const string SiteUrl = "https://example.org/police-station";
@@ -76,7 +78,7 @@ public static class FixtureGame
         Button(lobby, "Broken button", 120, 100, () => desk.rings = -1).Disabled();
         desk.help = lobby.Add("Help panel").At(450, 100).Sprite(null, 300, 100).Inactive();
         var cells = lobby.Add("Cell row").At(950, 100);
-        desk.doors = [.. new[] { "Door 1", "Door 2", "Door 3" }.Select((name, i) => cells.Add(name).At((i - 1) * 100f, 0).Sprite(null, 60, 80).Get<Image>())];
+        desk.doors = [.. DoorNames.Select((name, i) => cells.Add(name).At((i - 1) * 100f, 0).Sprite(null, 60, 80).Get<Image>())];
         lobby.Add("Watcher").At(1150, 100).Controller(new AppWatcher());
         desk.signal = lobby.Add("Signal").At(1320, 100).Sprite(null, 80, 80).Hidden();
 
