@@ -28,6 +28,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     private readonly TextureCache textures;
     private readonly SpriteInventory inventory;
     private readonly Queue<string> scenesToWarm = new();
+    private Task<IReadOnlyList<(string Key, float Width, float Height)>>? listing;
     private string? warmedScene;
     private StageRenderer renderer = null!;
     private bool resolutionHonoured;
@@ -345,9 +346,20 @@ public sealed class DesktopHost : HostCore, IDisposable
                 scenesToWarm.Enqueue(scene);
             }
         }
-        else if (textures.PendingCount == 0 && textures.Bytes < textures.BudgetBytes * 3 / 4 && scenesToWarm.TryDequeue(out var next))
+        else if (listing is { IsCompleted: true })
         {
-            Queue(inventory.Of(next), letterbox);
+            if (listing.IsCompletedSuccessfully)
+            {
+                Queue(listing.Result, letterbox);
+            }
+
+            listing = null;
+        }
+        else if (listing == null && textures.PendingCount == 0 && textures.Bytes < textures.BudgetBytes * 3 / 4 && scenesToWarm.TryDequeue(out var next))
+        {
+            // Listing another scene's art builds it in a scratch runtime: a worker does that, one scene
+            // at a time, so the frame the child sees never waits on it.
+            listing = Task.Run(() => inventory.Of(next));
         }
 
         if (textures.PendingCount > 0)

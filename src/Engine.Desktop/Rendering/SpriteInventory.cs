@@ -30,6 +30,7 @@ public sealed class SpriteInventory
         return inventory.SceneNames().SelectMany(inventory.Of).Distinct().ToList();
     }
 
+    /// <summary>The game's scenes; asked on the main thread before any scene is listed, so the scratch runtime is made there.</summary>
     public IReadOnlyList<string> SceneNames() => Scratch().Scenes.Names.ToList();
 
     /// <summary>The pictures of a scene that is not on screen, building it the first time.</summary>
