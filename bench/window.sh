@@ -45,3 +45,24 @@ for scene in Main Interior Helicopter; do
   ratio=$(awk -v g="$gcpu" -v b="$bcpu" 'BEGIN { printf (b > 0 ? "%.2f" : "-"), g / b }')
   printf '| %s | %s%% | %s%% | %s | %s | %s | %s ms | %s ms |\n' "$scene" "$gcpu" "$bcpu" "$ratio" "$gpeak" "$bpeak" "$glong" "$blong"
 done
+
+# Forty window sizes one after another (the game keeps only the current scale's textures): resident
+# memory at the first size and after the fortieth.
+resize() {
+  HOME="$work/home" xvfb-run -a -s "-screen 0 1920x1080x24" bash -c '
+    dotnet "$0" --windowed --scene Interior >/dev/null 2>&1 &
+    sleep 4
+    window=$(xdotool search --name "Police Station" | head -n 1)
+    pid=$(pgrep -f "^dotnet $0" | head -n 1)
+    first=$(awk "/VmRSS/ {print int(\$2/1024)}" /proc/$pid/status)
+    for i in $(seq 40); do
+      xdotool windowsize "$window" $((600 + (i * 37) % 1200)) $((400 + (i * 53) % 600))
+      sleep 0.7
+    done
+    sleep 2
+    last=$(awk "/VmRSS/ {print int(\$2/1024)}" /proc/$pid/status)
+    kill -TERM "$pid"
+    echo "$first $last"' "$game"
+}
+read -r first last < <(resize)
+printf '\nForty window sizes on the inside: %s MB resident at the first, %s MB after the fortieth.\n' "$first" "$last"
