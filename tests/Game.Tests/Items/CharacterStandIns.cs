@@ -1,11 +1,12 @@
 using Engine;
 using Engine.Content;
 using Engine.Physics;
+using Game.Content;
 
-namespace Game.Content.Items;
+namespace Game.Tests.Items;
 
 /// <summary>
-/// Seven cardboard figures standing where the characters will stand, each with a head ("Cap1" to
+/// Seven cardboard figures for trying the hand items on their own, each with a head ("Cap1" to
 /// "Cap7") and two open hands: character N holds "handcolN" on its left and "handcol(N+7)" on its
 /// right, so a thing let go on a head lands in the same figure's hand and a cap let go on a hand
 /// lands on the same figure's head. Slots are bare colliders with a body and no children of their
