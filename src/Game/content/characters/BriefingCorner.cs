@@ -15,6 +15,12 @@ namespace Game.Content.Characters;
 public static class BriefingCorner
 {
     private const float FloorTop = 640f;
+    private const float GridX = 502f;
+    private const float GridTop = 75f;
+    private const float StandSpacing = 139f;
+
+    /// <summary>Where stand <paramref name="n"/> (1 to 6) stands, from the corner's left, at scale 1.</summary>
+    public static float StandX(int n) => 40f + ((n - 1) * StandSpacing);
 
     public static GameObject[] Add(ObjectBuilder stage, float left = 20f, float scale = 1f, float floor = FloorTop)
     {
@@ -27,13 +33,16 @@ public static class BriefingCorner
         var switchOff = sounds.Add("screen off").Audio(SoundBank.Shared.Get("switch-off")).Get<Engine.Audio.AudioSource>();
         CharacterPlaces.Floor(canvas, FloorTop, 2400f / scale);
 
-        var gird = canvas.Add("gird").OnStage(x(640), 230).Sprite("characters/grid", 240, 150).NoHit().Animator(CharacterMotion.Grid());
-        gird.Add("map").Sprite("characters/grid_map", 204, 114).NoHit().Tint(Color.White.WithAlpha(0f));
-        var btn = canvas.Add("btn").OnStage(x(640), 230).Sprite("characters/grid_map", 204, 114).NoHit().Inactive();
+        // The grid screen high on the wall, above the characters' heads, its knobs beside it.
+        var gird = canvas.Add("gird").OnStage(x(GridX), GridTop).Sprite("characters/grid", 200, 125).NoHit().Animator(CharacterMotion.Grid());
+        gird.Add("map").Sprite("characters/grid_map", 170, 95).NoHit().Tint(Color.White.WithAlpha(0f));
+        var btn = canvas.Add("btn").OnStage(x(GridX), GridTop).Sprite("characters/grid_map", 170, 95).NoHit().Inactive();
 
-        // The stands: a row of podiums along the back; a character stands 117 px above a stand's middle.
+        // The stands: a row of podiums along the back, far enough apart that neighbours' hands do
+        // not touch, so a thing let go on a hand goes into that hand; a character stands 117 px
+        // above a stand's middle.
         var stands = Enumerable.Range(1, 6).Select(n =>
-            canvas.Add($"stand{n}").OnStage(x(-40 + (n * 80)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
+            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
 
         // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
         var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
@@ -60,8 +69,8 @@ public static class BriefingCorner
 
         // Knobs at least 84 stage pixels across, however small the corner is shown.
         var knob = MathF.Max(90f, 84f / scale);
-        var grid1 = canvas.Add("grid on").OnStage(x(560), 330).Sprite("characters/btn_grid_on", knob, knob);
-        var grid2 = canvas.Add("grid off").OnStage(x(720), 330).Sprite("characters/btn_grid_off", knob, knob);
+        var grid1 = canvas.Add("grid on").OnStage(x(GridX + 163), GridTop).Sprite("characters/btn_grid_on", knob, knob);
+        var grid2 = canvas.Add("grid off").OnStage(x(GridX + 275), GridTop).Sprite("characters/btn_grid_off", knob, knob);
 
         var places = new CharacterPlaces
         {

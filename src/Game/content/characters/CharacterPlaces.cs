@@ -76,7 +76,7 @@ public sealed class CharacterPlaces
         var yawn = Source(sounds, "yawn", "yawn");
         var batHit = Source(sounds, "bat-hit", "bat-hit");
         var pong = Source(sounds, "pong", "racket");
-        var whistle = Source(sounds, "whistle", "whistle");
+        var whistle = Source(sounds, "whistle blow", "whistle");
         var vanDoor = Source(sounds, "van door", "car-door");
 
         var made = Cast.All.Select((look, i) =>

@@ -18,7 +18,7 @@ public static class FirstFloorScene
         BriefingCorner.Add(canvas, left: 18f, scale: CornerScale, floor: 645f);
         LockerWall.Build(runtime);
         HandItems.Build(runtime, firstX: 742f, spacing: 84f, capsY: 175f, thingsY: 263f, perRow: 7, rowStep: 88f);
-        FirstFloorBell.Build(runtime, left: 110f, top: 195f);
+        FirstFloorBell.Build(runtime, left: 100f, top: 190f);
         SceneChrome.Add(runtime, SceneNames.FirstFLoor);
     }
 }

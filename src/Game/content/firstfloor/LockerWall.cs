@@ -19,12 +19,12 @@ namespace Game.Content.FirstFloor;
 /// </summary>
 public static class LockerWall
 {
-    public const float Left = 690f;
+    public const float Left = 700f;
     public const float Right = 1435f;
     public const float Top = 312f;
     public const float TrayY = 108f;
     public const float HomeSpacing = 92f;
-    public const float FirstHomeX = 740f;
+    public const float FirstHomeX = 750f;
     private const float TrayHeight = 88f;
     private const float TrayWidth = Right - Left;
     private const float TrayStripWidth = (12 * HomeSpacing) + 20f;
@@ -72,7 +72,7 @@ public static class LockerWall
 
         for (var i = 0; i < 3; i++)
         {
-            var x = 737f + (i * 86f);
+            var x = 747f + (i * 86f);
             wall.Add("Locker" + (i + 1)).At(x, 232).Sprite("firstfloor/locker", 84, 148).NoHit();
             Panel(wall, "Hook" + (i + 1), x, 255, 84, 84, "firstfloor/hook", LockerSounds.Hook, HookRules);
         }
@@ -132,7 +132,7 @@ public static class LockerWall
         ddm.Controller(manager).Controller(new AIManager { MovementSpeed = 1f }).Controller(new DDHelper());
         tray.Controller(new TrayHomes { DDM = manager, Left = Left + (ThingSize / 2f), Right = Right - (ThingSize / 2f) });
         tray.Controller(new TrayNudge { strip = strip });
-        wall.Add("ShelfSteps").Controller(new StackSteps { DDM = manager, panel = shelf });
+        wall.Add("ShelfSteps").Controller(new StackSteps { DDM = manager, panel = shelf, step = new Vector2(28f, 6f) });
         foreach (var sign in things.Select(t => t.GameObject.GetComponent<LockedSign>()!))
         {
             sign.DDM = manager;
