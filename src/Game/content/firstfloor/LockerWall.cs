@@ -22,6 +22,9 @@ public static class LockerWall
     public const float Left = 700f;
     public const float Right = 1435f;
     public const float Top = 312f;
+
+    /// <summary>Where the column of the whistle and the tidy-up buttons begins, beside the kit shelves.</summary>
+    public const float ButtonsLeft = 1326f;
     public const float TrayY = 108f;
     public const float HomeSpacing = 92f;
     public const float FirstHomeX = 750f;

@@ -40,9 +40,9 @@ public static class HandItems
     /// The caps in a row centred at <paramref name="capsY"/> and the things in rows of
     /// <paramref name="perRow"/> from <paramref name="thingsY"/>, <paramref name="rowStep"/> apart
     /// (stage pixels from the top), <paramref name="spacing"/> apart from <paramref name="firstX"/>,
-    /// each row on its table.
+    /// each row on its table. Returns the layer the items are let go into.
     /// </summary>
-    public static void Build(Runtime runtime, float firstX = 75f, float spacing = 98f, float capsY = 390f, float thingsY = 482f, int perRow = 14, float rowStep = 92f)
+    public static GameObject Build(Runtime runtime, float firstX = 75f, float spacing = 98f, float capsY = 390f, float thingsY = 482f, int perRow = 14, float rowStep = 92f)
     {
         var canvas = runtime.CameraCanvas("HandItems", sortOrder: 5);
         var layer = canvas.Add("Held");
@@ -69,6 +69,8 @@ public static class HandItems
             var clip = Things[i].Name == "wireless" ? "radio" : "snap";
             Item(layer, Things[i].Name, Things[i].Sprite, hands, clip).OnStage(firstX + (i % perRow * spacing), thingsY + (i / perRow * rowStep));
         }
+
+        return layer.Object;
     }
 
     /// <summary>
