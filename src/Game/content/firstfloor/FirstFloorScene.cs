@@ -17,12 +17,12 @@ public static class FirstFloorScene
     public static void Build(Runtime runtime)
     {
         var canvas = ScenePieces.Backdrop(runtime, SceneNames.FirstFLoor);
-        BriefingCorner.Add(canvas, left: 18f, scale: CornerScale, floor: 645f);
+        var cast = BriefingCorner.Add(canvas, left: 18f, scale: CornerScale, floor: 645f);
         LockerWall.Build(runtime);
         var held = HandItems.Build(runtime, firstX: 742f, spacing: 84f, capsY: 175f, thingsY: 263f, perRow: 7, rowStep: 88f);
 
         // The wall is drawn over the room: what is let go over it comes up onto its top, where it shows.
-        new ObjectBuilder(held).Controller(new OffTheWall { layer = held, left = LockerWall.Left, top = LockerWall.Top, buttons = LockerWall.ButtonsLeft });
+        new ObjectBuilder(held).Controller(new OffTheWall { layer = held, characters = cast, left = LockerWall.Left, top = LockerWall.Top, buttons = LockerWall.ButtonsLeft });
         canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - LockerWall.Top + 20f).Collider(LockerWall.Right - LockerWall.Left, 40f);
         FirstFloorBell.Build(runtime, left: 100f, top: 190f);
         SceneChrome.Add(runtime, SceneNames.FirstFLoor);
