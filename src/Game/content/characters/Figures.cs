@@ -59,12 +59,15 @@ public static class Figures
             standing.SetActive(false);
         }
 
-        // Heads and hands are in stage pixels again, so a cap or a torch put there keeps its size.
+        // Heads and hands are in stage pixels, as the things put there are; a cap sits on the
+        // crown, not over the face.
         var head = PoseFrame.Head(look);
-        obj.Add($"Cap{look.Number}").At(head.X, head.Y + (look.Head * 4f)).Scale(1f / scale).Size(look.Head * 16f * scale, look.Head * 10f * scale).Collider(look.Head * 16f * scale, look.Head * 10f * scale, sensor: true);
+        var worn = 1f / scale;
+        var fit = scale;
+        obj.Add($"Cap{look.Number}").At(head.X, head.Y + (look.Head * 11f)).Scale(worn).Size(look.Head * 16f * fit, look.Head * 10f * fit).Collider(look.Head * 16f * fit, look.Head * 10f * fit, sensor: true);
         var (leftHand, rightHand) = PoseFrame.Hands(look);
-        obj.Add($"handcol{(look.Number * 2) - 1}").At(leftHand.X, leftHand.Y).Scale(1f / scale).Size(300f * scale, 300f * scale).Collider(300f * scale, 300f * scale, sensor: true);
-        obj.Add($"handcol{look.Number * 2}").At(rightHand.X, rightHand.Y).Scale(1f / scale).Size(300f * scale, 300f * scale).Collider(300f * scale, 300f * scale, sensor: true);
+        obj.Add($"handcol{(look.Number * 2) - 1}").At(leftHand.X, leftHand.Y).Scale(worn).Size(300f * fit, 300f * fit).Collider(300f * fit, 300f * fit, sensor: true);
+        obj.Add($"handcol{look.Number * 2}").At(rightHand.X, rightHand.Y).Scale(worn).Size(300f * fit, 300f * fit).Collider(300f * fit, 300f * fit, sensor: true);
         var grip = obj.Add($"grip{look.Number}").At(rightHand.X, rightHand.Y);
         return new Draggable(obj, standing, sitting, grip);
     }
