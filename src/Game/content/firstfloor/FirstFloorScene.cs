@@ -24,7 +24,7 @@ public static class FirstFloorScene
         // The wall is drawn over the room: what is let go over it comes up onto its top, where it shows.
         new ObjectBuilder(held).Controller(new OffTheWall { layer = held, characters = cast, left = LockerWall.Left, top = LockerWall.Top, buttons = LockerWall.ButtonsLeft });
         canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - LockerWall.Top + 20f).Collider(LockerWall.Right - LockerWall.Left, 40f);
-        FirstFloorBell.Build(runtime, left: 100f, top: 190f);
+        FirstFloorBell.Build(runtime, left: 128f, top: 195f);
         SceneChrome.Add(runtime, SceneNames.FirstFLoor);
     }
 }
