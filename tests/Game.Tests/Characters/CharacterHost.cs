@@ -1,25 +1,21 @@
 using Engine.Hosting;
 using Engine.Scenarios;
-using Game.Content.Characters;
+using Game.Content;
 using Game.Shell.Settings;
 
 namespace Game.Tests.Characters;
 
 /// <summary>
-/// Plays scenario lines on the real game in one scene. "Briefing" is the briefing corner on its
-/// own (the first floor has not made room for it yet), registered beside the real scenes.
+/// Plays scenario lines on the real game in one scene. <see cref="Briefing"/> is the scene of the
+/// briefing corner, the first floor.
 /// </summary>
 public static class CharacterHost
 {
-    public const string Briefing = "Briefing";
+    public const string Briefing = SceneNames.FirstFLoor;
 
     public static HeadlessHost Start(string scene, DirectoryInfo store) =>
         new(
-            r =>
-            {
-                GameContent.Install(r, GameSettings.Default);
-                r.Scenes.Register(Briefing, CharacterPreviews.Briefing);
-            },
+            r => GameContent.Install(r, GameSettings.Default),
             Path.Combine(store.FullName, "prefs.json"),
             firstScene: scene,
             spriteSize: GameContent.SpriteSizes);

@@ -71,7 +71,10 @@ public sealed class CharacterSoakTests
                 var centre = Centre(shown);
                 Assert.True(centre.X is > 0f and < 1440f && centre.Y is > 60f and < 590f, $"{character.Name} is out of reach at {centre}");
                 var hit = runtime.Layers.HitTest(centre);
-                Assert.True(hit?.Name == "Touch", $"{character.Name} at {centre} is under {hit?.Path ?? "nothing"}");
+                // A cap or a torch the character itself holds may lie over its middle (on the first
+                // floor, where things go into hands): that is the character's own, not a cover.
+                var own = hit != null && hit.Name != "Touch" && hit.Parent?.Name.StartsWith("handcol", StringComparison.Ordinal) == true && IsUnder(hit, shown);
+                Assert.True(hit?.Name == "Touch" || own, $"{character.Name} at {centre} is under {hit?.Path ?? "nothing"}");
             }
         }
         finally
@@ -88,6 +91,19 @@ public sealed class CharacterSoakTests
         runtime.AllObjects().Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal) && o.Name.Length == prefix.Length + 1 + (prefix == "Va" ? 10 : 0) && o.FindChild("Touch") != null);
 
     // A character gone into its place is there as its figure, which a tap lets out again.
+    private static bool IsUnder(GameObject thing, GameObject holder)
+    {
+        for (var node = thing.Parent; node != null; node = node.Parent)
+        {
+            if (node == holder)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static GameObject StandIn(Engine.Runtime runtime, GameObject character)
     {
         var figure = runtime.AllObjects().SingleOrDefault(o => o.ActiveInHierarchy && o.FindChild("Touch") != null && o.FindChild("Picture") != null

@@ -98,6 +98,6 @@ public sealed class NameAndTagTests
     [Fact]
     public void A_characterN_without_the_tag_takes_no_seat() => CharacterHost.Play(
         CharacterHost.Briefing,
-        "drag character7/Touch to 765 420 / wait 1.5 / expect not parent character7 chair3 / expect collider-on chair3",
+        "drag character7/Touch to 342 469 / wait 1.5 / expect not parent character7 chair3 / expect collider-on chair3",
         r => Rename(r, "character7", tag: "Untagged"));
 }

@@ -57,10 +57,29 @@ public sealed class LockerWallTests
             Assert.True(min.Y >= BottomBand && max.Y <= NavigationBand, $"{obj.Name} spans y {min.Y}..{max.Y}");
         }
 
-        // The plain wall behind it all runs on up under the bar, so no sliver of the room shows.
-        var wall = game.Object("LockerWall").SelfAndDescendants().Where(o => o.GetComponent<Image>() is { Shown: true } && o.Name != "WallBack");
-        Assert.All(wall, o => Assert.True(Layers.ScreenBounds(o)!.Value.Max.Y <= NavigationBand, o.Name));
+        // The wall is drawn over the room: none of its pictures lies over the room's other toys.
+        var wall = game.Object("LockerWall").SelfAndDescendants().Where(o => o.GetComponent<Image>() is { Shown: true }).ToList();
+        var toys = new[] { "HandItems", "Bell", "Briefing corner" }.SelectMany(n => game.Object(n).SelfAndDescendants())
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Image>() is { Shown: true }).ToList();
+        Assert.NotEmpty(toys);
+        foreach (var piece in wall)
+        {
+            var (min, max) = Layers.ScreenBounds(piece)!.Value;
+            Assert.True(max.Y <= NavigationBand, piece.Name);
+            foreach (var toy in toys)
+            {
+                var (tmin, tmax) = Layers.ScreenBounds(toy)!.Value;
+                var overlap = MathF.Min(max.X, tmax.X) - MathF.Max(min.X, tmin.X) > 1f && MathF.Min(max.Y, tmax.Y) - MathF.Max(min.Y, tmin.Y) > 1f;
+                Assert.False(overlap, $"the wall's {piece.Name} {min}..{max} lies over {toy.Path} {tmin}..{tmax}");
+            }
+        }
     }
+
+    // Between two homes on the tray, where a finger scrolls it rather than lifting a thing.
+    private static readonly Vector2 TrayGap = new(LockerWall.FirstHomeX + (3.5f * LockerWall.HomeSpacing), LockerWall.TrayY);
+
+    // How far the strip goes before it stops: 12 homes and its margins, less the tray's width, plus one home so the gap is a gap again.
+    private static readonly float TrayEnd = (12 * LockerWall.HomeSpacing) + 20f - (LockerWall.Right - LockerWall.Left) - LockerWall.HomeSpacing;
 
     [Fact]
     public void Every_thing_on_screen_takes_a_press_and_the_rest_come_into_reach_by_scrolling()
@@ -70,7 +89,7 @@ public sealed class LockerWallTests
         foreach (var o in Manager(game).AllObjects)
         {
             var centre = GameHost.CentreOf(o.GameObject);
-            if (centre.X > 1440)
+            if (!o.GameObject.Require<Image>().Shown)
             {
                 hidden.Add(o);
                 continue;
@@ -80,7 +99,8 @@ public sealed class LockerWallTests
         }
 
         Assert.NotEmpty(hidden);
-        Scroll(game, from: new Vector2(1000, 100), by: -600);
+        Scroll(game, from: TrayGap, by: -600);
+        game.Host.Frame();
         Assert.All(hidden, o => Assert.Same(o.GameObject, game.Runtime.Layers.HitTest(GameHost.CentreOf(o.GameObject))));
     }
 
@@ -88,13 +108,13 @@ public sealed class LockerWallTests
     public void A_thing_scrolled_into_view_hangs_on_a_hook_and_stays_there_when_the_tray_scrolls_back()
     {
         using var game = Start();
-        Scroll(game, from: new Vector2(1000, 100), by: -600);
+        Scroll(game, from: TrayGap, by: -600);
         var boots = game.Object("boots2");
 
         Drag(game, boots, GameHost.CentreOf(game.Object("Hook1")));
-        Scroll(game, from: new Vector2(400, 100), by: 600);
+        Scroll(game, from: TrayGap - new Vector2(TrayEnd, 0f), by: 600);
 
-        Assert.Equal(new Vector2(110, 470), DragFixture.Position(boots));
+        Assert.Equal(new Vector2(747, 255), DragFixture.Position(boots));
         Assert.Equal("boots2", DragDropManager.GetPanelObject("Hook1"));
         Assert.Equal(LockerWall.FirstHomeX + (11 * LockerWall.HomeSpacing), boots.Require<ObjectSettings>().FirstPos.X, 2);
         Assert.Equal(0, game.Runtime.HandlerExceptions);

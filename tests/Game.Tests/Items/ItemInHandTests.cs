@@ -13,7 +13,8 @@ public sealed class ItemInHandTests
         for (var n = 1; n <= ItemInHand1.HandCount; n++)
         {
             rows.Add("torch", "handcol" + n, "handcol" + n);
-            rows.Add("blue cap", "handcol" + n, "Cap" + (((n - 1) % ItemInHand1.CapCount) + 1));
+            // "handcol1" to "handcol7" share their slots with the heads; the rest lift a cap onto their own figure's head.
+            rows.Add("blue cap", "handcol" + n, "Cap" + (n <= ItemInHand1.CapCount ? n : (n + 1) / 2));
         }
 
         for (var n = 1; n <= ItemInHand1.CapCount; n++)

@@ -8,28 +8,41 @@ namespace Game.Content.Characters;
 /// The first floor's briefing corner: five chairs and the spinning sixth, the step on chair 2
 /// where a character stands ("Chair2"), six standing spots, the bunk ("open bed", its foot end
 /// "chair1" a seat on the bunk's edge), the grid screen with its on and off knobs, and the seven.
-/// Laid out in stage pixels from <paramref name="left"/>, 810 px wide, floor at 640.
+/// Laid out from <paramref name="left"/>, 830 stage pixels wide at <paramref name="scale"/> 1, its
+/// floor at <paramref name="floor"/> from the top; at a smaller scale the whole corner, characters
+/// and all, is drawn smaller about its floor's left end.
 /// </summary>
 public static class BriefingCorner
 {
     private const float FloorTop = 640f;
+    private const float GridX = 502f;
+    private const float GridTop = 75f;
+    private const float StandSpacing = 139f;
 
-    public static GameObject[] Add(ObjectBuilder canvas, float left = 20f)
+    /// <summary>Where stand <paramref name="n"/> (1 to 6) stands, from the corner's left, at scale 1.</summary>
+    public static float StandX(int n) => 40f + ((n - 1) * StandSpacing);
+
+    public static GameObject[] Add(ObjectBuilder stage, float left = 20f, float scale = 1f, float floor = FloorTop)
     {
-        var x = (float dx) => left + dx;
+        var canvas = stage.Add("Briefing corner").At(left - 720f + (720f * scale), 360f - floor + ((FloorTop - 360f) * scale));
+        canvas.Object.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        var x = (float dx) => dx;
         var sounds = canvas.Add("Briefing sounds");
         var tap = sounds.Add("tap").Audio(SoundBank.Shared.Get("play")).Get<Engine.Audio.AudioSource>();
         var switchOn = sounds.Add("screen on").Audio(SoundBank.Shared.Get("switch-on")).Get<Engine.Audio.AudioSource>();
         var switchOff = sounds.Add("screen off").Audio(SoundBank.Shared.Get("switch-off")).Get<Engine.Audio.AudioSource>();
-        CharacterPlaces.Floor(canvas, FloorTop);
+        CharacterPlaces.Floor(canvas, FloorTop, 2400f / scale);
 
-        var gird = canvas.Add("gird").OnStage(x(640), 230).Sprite("characters/grid", 240, 150).NoHit().Animator(CharacterMotion.Grid());
-        gird.Add("map").Sprite("characters/grid_map", 204, 114).NoHit().Tint(Color.White.WithAlpha(0f));
-        var btn = canvas.Add("btn").OnStage(x(640), 230).Sprite("characters/grid_map", 204, 114).NoHit().Inactive();
+        // The grid screen high on the wall, above the characters' heads, its knobs beside it.
+        var gird = canvas.Add("gird").OnStage(x(GridX), GridTop).Sprite("characters/grid", 200, 125).NoHit().Animator(CharacterMotion.Grid());
+        gird.Add("map").Sprite("characters/grid_map", 170, 95).NoHit().Tint(Color.White.WithAlpha(0f));
+        var btn = canvas.Add("btn").OnStage(x(GridX), GridTop).Sprite("characters/grid_map", 170, 95).NoHit().Inactive();
 
-        // The stands: a row of podiums along the back; a character stands 117 px above a stand's middle.
+        // The stands: a row of podiums along the back, far enough apart that neighbours' hands do
+        // not touch, so a thing let go on a hand goes into that hand; a character stands 117 px
+        // above a stand's middle.
         var stands = Enumerable.Range(1, 6).Select(n =>
-            canvas.Add($"stand{n}").OnStage(x(-40 + (n * 80)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
+            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
 
         // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
         var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
@@ -54,8 +67,10 @@ public static class BriefingCorner
             chairs[6 + i] = stands[i];
         }
 
-        var grid1 = canvas.Add("grid on").OnStage(x(560), 330).Sprite("characters/btn_grid_on", 90, 90);
-        var grid2 = canvas.Add("grid off").OnStage(x(720), 330).Sprite("characters/btn_grid_off", 90, 90);
+        // Knobs at least 84 stage pixels across, however small the corner is shown.
+        var knob = MathF.Max(90f, 84f / scale);
+        var grid1 = canvas.Add("grid on").OnStage(x(GridX + 163), GridTop).Sprite("characters/btn_grid_on", knob, knob);
+        var grid2 = canvas.Add("grid off").OnStage(x(GridX + 275), GridTop).Sprite("characters/btn_grid_off", knob, knob);
 
         var places = new CharacterPlaces
         {
@@ -64,6 +79,7 @@ public static class BriefingCorner
             btn = btn,
             circle = circle,
             chair = chairs,
+            ShownAt = scale,
             Starts = Enumerable.Range(0, 7).Select(_ => (x(770) - 720f, 360f - (FloorTop - PoseFrame.Legs))).ToArray(),
         };
         var cast = places.AddCast(canvas);

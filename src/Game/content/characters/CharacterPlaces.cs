@@ -40,6 +40,9 @@ public sealed class CharacterPlaces
     /// <summary>Where each character starts standing, in <see cref="Parent"/>'s stage pixels, in number order.</summary>
     public (float X, float Y)[] Starts = [];
 
+    /// <summary>The scale <see cref="Parent"/> is shown at, so every character's tap area stays big enough.</summary>
+    public float ShownAt = 1f;
+
     /// <summary>
     /// The seven draggable characters "character1" to "character7", tagged "Player", each with its
     /// controller wired to these places and its voice. Returns them in number order.
@@ -73,13 +76,13 @@ public sealed class CharacterPlaces
         var yawn = Source(sounds, "yawn", "yawn");
         var batHit = Source(sounds, "bat-hit", "bat-hit");
         var pong = Source(sounds, "pong", "racket");
-        var whistle = Source(sounds, "whistle", "whistle");
+        var whistle = Source(sounds, "whistle blow", "whistle");
         var vanDoor = Source(sounds, "van door", "car-door");
 
         var made = Cast.All.Select((look, i) =>
         {
             var (x, y) = Starts.Length > i ? Starts[i] : (-600f + (i * 120f), 0f);
-            var figure = Figures.Character(new ObjectBuilder(Parent), look, $"character{look.Number}", sits: false);
+            var figure = Figures.Character(new ObjectBuilder(Parent), look, $"character{look.Number}", sits: false, shownAt: ShownAt);
             figure.Object.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
             var giggle = Figures.Voice(sounds, $"giggle {look.Number}", "giggle", look);
             new ObjectBuilder(figure.Object).Tag("Player");
@@ -132,8 +135,8 @@ public sealed class CharacterPlaces
     }
 
     /// <summary>An invisible solid floor across the stage, its top at that stage height, for fallen characters to stand on.</summary>
-    public static GameObject Floor(ObjectBuilder canvas, float top) =>
-        canvas.Add("Floor").OnStage(720, top + 40f).Collider(1600f, 80f);
+    public static GameObject Floor(ObjectBuilder canvas, float top, float width = 1600f) =>
+        canvas.Add("Floor").OnStage(720, top + 40f).Collider(width, 80f);
 
     private static GameObject Slot(ObjectBuilder parent, string name) =>
         parent.Add(name).Size(100f, 100f).Collider(10f, 10f, sensor: true).Button().Object;

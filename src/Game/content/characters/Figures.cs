@@ -32,7 +32,8 @@ public static class Figures
     /// A character to drag, in figure units (shown at a tenth of them: scale 0.1 under a stage-pixel parent).
     /// Its own collider is solid, from its soles to the top of its head, so it stands on floors.
     /// </summary>
-    public static Draggable Character(ObjectBuilder parent, Look look, string name, float scale = 0.1f, bool sits = true)
+    /// <paramref name="shownAt"/> is the scale <paramref name="parent"/> is itself shown at.
+    public static Draggable Character(ObjectBuilder parent, Look look, string name, float scale = 0.1f, bool sits = true, float shownAt = 1f)
     {
         var top = (look.Torso + (look.Head * 2f) - 6f) * PoseFrame.FigureUnits;
         var bottom = -PoseFrame.Legs * PoseFrame.FigureUnits;
@@ -45,7 +46,7 @@ public static class Figures
 
         // Taps and drags land on the body's own shape, not on the pictures' empty corners.
         // At least 84 stage pixels either way, however small the character is shown.
-        var least = MinimumTouch / scale;
+        var least = MinimumTouch / (scale * shownAt);
         obj.Add(TouchName).At(0f, (top + bottom) / 2f).Panel(Color.White.WithAlpha(0f), MathF.Max(width, least), MathF.Max(top - bottom, least));
         var standing = Picture(obj, StandingName, look, Pose.Stand);
         var sitting = Picture(obj, SittingName, look, Pose.Sit);
@@ -58,11 +59,15 @@ public static class Figures
             standing.SetActive(false);
         }
 
+        // Heads and hands are in stage pixels, as the things put there are; a cap sits on the
+        // crown, not over the face.
         var head = PoseFrame.Head(look);
-        obj.Add($"Cap{look.Number}").At(head.X, head.Y + (look.Head * 4f)).Collider(look.Head * 16f, look.Head * 10f, sensor: true);
+        var worn = 1f / scale;
+        var fit = scale;
+        obj.Add($"Cap{look.Number}").At(head.X, head.Y + (look.Head * 11f)).Scale(worn).Size(look.Head * 16f * fit, look.Head * 10f * fit).Collider(look.Head * 16f * fit, look.Head * 10f * fit, sensor: true);
         var (leftHand, rightHand) = PoseFrame.Hands(look);
-        obj.Add($"handcol{(look.Number * 2) - 1}").At(leftHand.X, leftHand.Y).Collider(300f, 300f, sensor: true);
-        obj.Add($"handcol{look.Number * 2}").At(rightHand.X, rightHand.Y).Collider(300f, 300f, sensor: true);
+        obj.Add($"handcol{(look.Number * 2) - 1}").At(leftHand.X, leftHand.Y).Scale(worn).Size(300f * fit, 300f * fit).Collider(300f * fit, 300f * fit, sensor: true);
+        obj.Add($"handcol{look.Number * 2}").At(rightHand.X, rightHand.Y).Scale(worn).Size(300f * fit, 300f * fit).Collider(300f * fit, 300f * fit, sensor: true);
         var grip = obj.Add($"grip{look.Number}").At(rightHand.X, rightHand.Y);
         return new Draggable(obj, standing, sitting, grip);
     }

@@ -23,7 +23,7 @@ public static class FirstFloorBell
         var tap = canvas.Add("BellTap").Audio(SoundBank.Shared.Get("play")).Get<AudioSource>();
 
         var ringing = canvas.Add("BellRinging").OnStage(left, top).Animator(Ringing()).Inactive();
-        ringing.Add("Waves").Sprite("firstfloor/bell_waves", 180, 106).NoHit();
+        ringing.Add("Waves").Sprite("firstfloor/bell_waves", 250, 130).NoHit();
         var notes = Effects.Sparkle();
         notes.PlayOnAwake = true;
         var sparks = ringing.Add("Notes").At(0, 50).Emitter(notes);
@@ -32,7 +32,8 @@ public static class FirstFloorBell
 
         // A stopped ring comes back on the next press: the rows alone never show it again.
         bell.Button(() => ringing.Object.SetActive(true), toy.OnBtnCLick, () => bell.Get<Animator>().Play("swing"));
-        canvas.Add("Button").OnStage(left + 130f, top + 10f).Sprite("interior/btn_bell_stop", 88, 88).Button(toy.OnBtnCLick, tap.Play);
+        // Clear of the ring's waves; pressed with nothing ringing it still gives a little wobble.
+        canvas.Add("Button").OnStage(left + 160f, top + 10f).Sprite("interior/btn_bell_stop", 88, 88).Button(toy.OnBtnCLick, tap.Play).Wiggles();
         bell.Controller(toy, t =>
         {
             t.particle = sparks.Get<ParticleEmitter>();

@@ -1,17 +1,30 @@
 using Engine;
+using Game.Content.Characters;
+using Engine.Content;
 using Game.Content.Items;
+using Game.Scenes.FirstFloor;
 
 namespace Game.Content.FirstFloor;
 
-/// <summary>The first floor: its corridor, and the locker wall where a child puts the station's things away.</summary>
+/// <summary>
+/// The first floor: the briefing corner with the seven on the left, the kit shelves of caps and
+/// hand-held things top right, the locker wall below them, and the desk bell by the stairs.
+/// </summary>
 public static class FirstFloorScene
 {
+    public const float CornerScale = 0.8f;
+
     public static void Build(Runtime runtime)
     {
-        PlaceholderScene.Build(runtime, SceneNames.FirstFLoor);
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.FirstFLoor);
+        var cast = BriefingCorner.Add(canvas, left: 18f, scale: CornerScale, floor: 645f);
         LockerWall.Build(runtime);
-        CharacterStandIns.Build(runtime);
-        HandItems.Build(runtime);
-        FirstFloorBell.Build(runtime);
+        var held = HandItems.Build(runtime, firstX: 742f, spacing: 84f, capsY: 175f, thingsY: 263f, perRow: 7, rowStep: 88f);
+
+        // The wall is drawn over the room: what is let go over it comes up onto its top, where it shows.
+        new ObjectBuilder(held).Controller(new OffTheWall { layer = held, characters = cast, left = LockerWall.Left, top = LockerWall.Top, buttons = LockerWall.ButtonsLeft });
+        canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - LockerWall.Top + 20f).Collider(LockerWall.Right - LockerWall.Left, 40f);
+        FirstFloorBell.Build(runtime, left: 128f, top: 195f);
+        SceneChrome.Add(runtime, SceneNames.FirstFLoor);
     }
 }

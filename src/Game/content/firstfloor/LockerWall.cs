@@ -12,16 +12,26 @@ namespace Game.Content.FirstFloor;
 /// <summary>
 /// The first floor's locker wall: three lockers with a hook each, a shelf that piles things up, a
 /// display case that keeps what it is given, a notice board, a badge board, and a scrolling tray
-/// holding a dozen police things at their homes. All in stage pixels, clear of the navigation band
-/// at the top (above y 590) and of the bottom 60 px.
+/// holding a dozen police things at their homes. All in stage pixels, in the room's right-hand
+/// corner below the kit shelves (x from <see cref="Left"/> to <see cref="Right"/>, y up to
+/// <see cref="Top"/>), clear of the banner's strip at the bottom: the wall is drawn over the room,
+/// so nothing of it may lie over the room's other toys.
 /// </summary>
 public static class LockerWall
 {
-    public const float TrayY = 130f;
-    public const float HomeSpacing = 160f;
-    public const float FirstHomeX = 100f;
-    private const float TrayStripWidth = 2000f;
-    private const float ThingSize = 100f;
+    public const float Left = 700f;
+    public const float Right = 1435f;
+    public const float Top = 312f;
+
+    /// <summary>Where the column of the whistle and the tidy-up buttons begins, beside the kit shelves.</summary>
+    public const float ButtonsLeft = 1326f;
+    public const float TrayY = 108f;
+    public const float HomeSpacing = 92f;
+    public const float FirstHomeX = 750f;
+    private const float TrayHeight = 88f;
+    private const float TrayWidth = Right - Left;
+    private const float TrayStripWidth = (12 * HomeSpacing) + 20f;
+    private const float ThingSize = 80f;
 
     /// <summary>The things in tray order: Id (also the object's name) and picture.</summary>
     public static readonly (string Id, string Sprite)[] Things =
@@ -44,8 +54,8 @@ public static class LockerWall
         var ddm = runtime.Root(DragDropManager.ObjectName);
         var sounds = Sounds(ddm);
 
-        // Edge to edge and up under the bar, so no sliver of the room shows round it.
-        wall.Add("WallBack").At(ScenePieces.StageWidth / 2f, 400).Sprite("firstfloor/wall", ScenePieces.StageWidth, 460).NoHit();
+        // The wall's own corner of the room, from the floor's edge up to under the kit shelves.
+        wall.Add("WallBack").At((Left + Right) / 2f, (60f + Top) / 2f).Sprite("firstfloor/wall", TrayWidth, Top - 60f).NoHit();
         var panels = new List<PanelSettings>();
         PanelSettings Panel(ObjectBuilder parent, string id, float x, float y, float w, float h, string? sprite, string sound, Action<PanelSettings> rules)
         {
@@ -65,35 +75,35 @@ public static class LockerWall
 
         for (var i = 0; i < 3; i++)
         {
-            var x = 110f + (i * 165f);
-            wall.Add("Locker" + (i + 1)).At(x, 405).Sprite("firstfloor/locker", 150, 330).NoHit();
-            Panel(wall, "Hook" + (i + 1), x, 470, 120, 120, "firstfloor/hook", LockerSounds.Hook, HookRules);
+            var x = 747f + (i * 86f);
+            wall.Add("Locker" + (i + 1)).At(x, 232).Sprite("firstfloor/locker", 84, 148).NoHit();
+            Panel(wall, "Hook" + (i + 1), x, 255, 84, 84, "firstfloor/hook", LockerSounds.Hook, HookRules);
         }
 
-        wall.Add("ShelfBoard").At(660, 268).Sprite("firstfloor/shelf", 220, 60).NoHit();
-        var shelf = Panel(wall, "Shelf", 660, 340, 200, 120, null, LockerSounds.Shelf, p =>
+        wall.Add("ShelfBoard").At(1020, 200).Sprite("firstfloor/shelf", 130, 30).NoHit();
+        var shelf = Panel(wall, "Shelf", 1020, 248, 130, 90, null, LockerSounds.Shelf, p =>
         {
             p.ObjectPosition = ObjectPosStates.PanelPosition;
             p.ObjectReplacement = ObjectReplace.MultiObjectMode;
         });
 
-        wall.Add("DisplayCase").At(920, 405).Sprite("firstfloor/display_case", 240, 320).NoHit();
-        Panel(wall, "CaseTop", 920, 480, 200, 130, null, LockerSounds.Case, CaseRules);
-        Panel(wall, "CaseBottom", 920, 338, 200, 130, null, LockerSounds.Case, CaseRules);
+        wall.Add("DisplayCase").At(1145, 232).Sprite("firstfloor/display_case", 110, 148).NoHit();
+        Panel(wall, "CaseTop", 1145, 268, 100, 72, null, LockerSounds.Case, CaseRules);
+        Panel(wall, "CaseBottom", 1145, 196, 100, 72, null, LockerSounds.Case, CaseRules);
 
-        Panel(wall, "NoticeBoard", 1240, 480, 340, 170, "firstfloor/notice_board", LockerSounds.Board, p =>
+        Panel(wall, "NoticeBoard", 1321, 268, 222, 74, "firstfloor/notice_board", LockerSounds.Board, p =>
         {
             p.ObjectPosition = ObjectPosStates.DroppedPosition;
             p.LockObject = ObjectLockStates.DoNotLockObject;
         });
-        wall.Add("BadgeBoard").At(1240, 315).Sprite("firstfloor/badge_board", 340, 140).NoHit();
+        wall.Add("BadgeBoard").At(1321, 196).Sprite("firstfloor/badge_board", 222, 74).NoHit();
         for (var i = 0; i < BadgeSpots.Length; i++)
         {
-            Panel(wall, BadgeSpots[i], 1140 + (i * 100), 315, 100, 120, null, LockerSounds.Badge, p => p.ObjectPosition = ObjectPosStates.PanelPosition);
+            Panel(wall, BadgeSpots[i], 1247 + (i * 74), 196, 74, 74, null, LockerSounds.Badge, p => p.ObjectPosition = ObjectPosStates.PanelPosition);
         }
 
-        var tray = wall.Add("Tray").At(ScenePieces.StageWidth / 2f, TrayY).Sprite("firstfloor/tray", ScenePieces.StageWidth, 130);
-        var strip = tray.Add("TrayStrip").At((TrayStripWidth - ScenePieces.StageWidth) / 2f, 0).Sprite("firstfloor/tray_strip", TrayStripWidth, 130);
+        var tray = wall.Add("Tray").At((Left + Right) / 2f, TrayY).Sprite("firstfloor/tray", TrayWidth, TrayHeight);
+        var strip = tray.Add("TrayStrip").At((TrayStripWidth - TrayWidth) / 2f, 0).Sprite("firstfloor/tray_strip", TrayStripWidth, TrayHeight);
         tray.Object.AddComponent(new ScrollView { Content = strip });
 
         var layer = wall.Add("Things");
@@ -110,7 +120,7 @@ public static class LockerWall
             return obj.Get<ObjectSettings>();
         }).ToArray();
 
-        wall.Add("CaseGlass").At(920, 405).Sprite("firstfloor/glass", 240, 320).NoHit();
+        wall.Add("CaseGlass").At(1145, 232).Sprite("firstfloor/glass", 110, 148).NoHit();
 
         var manager = new DragDropManager
         {
@@ -123,9 +133,9 @@ public static class LockerWall
             DraggingModes = DragDropManager.DragModes.DoNotChange,
         };
         ddm.Controller(manager).Controller(new AIManager { MovementSpeed = 1f }).Controller(new DDHelper());
-        tray.Controller(new TrayHomes { DDM = manager });
+        tray.Controller(new TrayHomes { DDM = manager, Left = Left + (ThingSize / 2f), Right = Right - (ThingSize / 2f) });
         tray.Controller(new TrayNudge { strip = strip });
-        wall.Add("ShelfSteps").Controller(new StackSteps { DDM = manager, panel = shelf });
+        wall.Add("ShelfSteps").Controller(new StackSteps { DDM = manager, panel = shelf, step = new Vector2(28f, 6f) });
         foreach (var sign in things.Select(t => t.GameObject.GetComponent<LockedSign>()!))
         {
             sign.DDM = manager;
@@ -134,9 +144,10 @@ public static class LockerWall
         var tidy = new TidyUp { DDM = manager, sound = sounds[LockerSounds.Return] };
         ddm.Controller(tidy);
 
-        wall.Add("WhistleButton").At(600, 520).Sprite("firstfloor/btn_whistle", 96, 96)
+        // Beside the kit shelves, above the wall they work.
+        wall.Add("WhistleButton").At(1372, 500).Sprite("firstfloor/btn_whistle", 92, 92)
             .Button(sounds[LockerSounds.Whistle].Play, () => AIManager.AIDragDrop(WhistleThing, WhistleHook));
-        wall.Add("TidyUpButton").At(ScenePieces.StageWidth / 2f, 520).Sprite("firstfloor/btn_tidy", 96, 96)
+        wall.Add("TidyUpButton").At(1372, 385).Sprite("firstfloor/btn_tidy", 92, 92)
             .Button(sounds[LockerSounds.Tidy].Play, tidy.OnBtnTidy).Wiggles();
     }
 

@@ -17,7 +17,7 @@ namespace Game.Content.Items;
 /// </summary>
 public static class HandItems
 {
-    public const float ItemSize = 90f;
+    public const float ItemSize = 80f;
 
     /// <summary>Things for heads, in table order: name and picture.</summary>
     public static readonly (string Name, string Sprite)[] Caps =
@@ -37,21 +37,28 @@ public static class HandItems
     ];
 
     /// <summary>
-    /// Both rows, caps centred at <paramref name="capsY"/> and things at <paramref name="thingsY"/>
+    /// The caps in a row centred at <paramref name="capsY"/> and the things in rows of
+    /// <paramref name="perRow"/> from <paramref name="thingsY"/>, <paramref name="rowStep"/> apart
     /// (stage pixels from the top), <paramref name="spacing"/> apart from <paramref name="firstX"/>,
-    /// each row on its table.
+    /// each row on its table. Returns the layer the items are let go into.
     /// </summary>
-    public static void Build(Runtime runtime, float firstX = 75f, float spacing = 98f, float capsY = 390f, float thingsY = 482f)
+    public static GameObject Build(Runtime runtime, float firstX = 75f, float spacing = 98f, float capsY = 390f, float thingsY = 482f, int perRow = 14, float rowStep = 92f)
     {
         var canvas = runtime.CameraCanvas("HandItems", sortOrder: 5);
         var layer = canvas.Add("Held");
         var hands = Enumerable.Range(1, ItemInHand1.HandCount).Select(n => Named(runtime, "handcol" + n)).ToArray();
         var heads = Enumerable.Range(1, ItemInHand1.CapCount).Select(n => Named(runtime, "Cap" + n)).ToArray();
 
-        // A cap let go on either hand of figure N goes up onto head N.
-        var capSlots = heads.Concat(heads).ToArray();
+        // A cap let go on a hand goes up onto a head: "handcol1" to "handcol7" share their slots with
+        // "Cap1" to "Cap7", so those go to that head; "handcol8" to "handcol14" go to their own
+        // character's head (character N holds "handcol(2N-1)" and "handcol(2N)").
+        var capSlots = Enumerable.Range(0, ItemInHand1.HandCount).Select(k => k < ItemInHand1.CapCount ? heads[k] : heads[k / 2]).ToArray();
         Table(canvas, firstX, spacing, capsY, Caps.Length);
-        Table(canvas, firstX, spacing, thingsY, Things.Length);
+        var rows = (Things.Length + perRow - 1) / perRow;
+        for (var r = 0; r < rows; r++)
+        {
+            Table(canvas, firstX, spacing, thingsY + (r * rowStep), Math.Min(perRow, Things.Length - (r * perRow)));
+        }
         for (var i = 0; i < Caps.Length; i++)
         {
             Item(layer, Caps[i].Name, Caps[i].Sprite, capSlots, "snap").OnStage(firstX + (i * spacing), capsY);
@@ -60,8 +67,10 @@ public static class HandItems
         for (var i = 0; i < Things.Length; i++)
         {
             var clip = Things[i].Name == "wireless" ? "radio" : "snap";
-            Item(layer, Things[i].Name, Things[i].Sprite, hands, clip).OnStage(firstX + (i * spacing), thingsY);
+            Item(layer, Things[i].Name, Things[i].Sprite, hands, clip).OnStage(firstX + (i % perRow * spacing), thingsY + (i / perRow * rowStep));
         }
+
+        return layer.Object;
     }
 
     /// <summary>
@@ -93,7 +102,7 @@ public static class HandItems
     private static void Table(ObjectBuilder canvas, float firstX, float spacing, float y, int count)
     {
         var width = ((count - 1) * spacing) + ItemSize + 20f;
-        canvas.Add("KitTable").OnStage(firstX + ((count - 1) * spacing / 2f), y + 40f).Sprite("items/shelf", width, 40f).NoHit();
+        canvas.Add("KitTable").OnStage(firstX + ((count - 1) * spacing / 2f), y + 40f).Sprite("items/shelf", width, 24f).NoHit();
     }
 
     private static GameObject Named(Runtime runtime, string name) =>

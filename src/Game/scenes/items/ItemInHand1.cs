@@ -60,7 +60,9 @@ public sealed class ItemInHand1 : Controller, IDragHandler
 
     protected override void OnContactBegin(GameObject other)
     {
-        if (GameObject.Tag != "Player")
+        // A thing already in a hand stays there until it is lifted out: let go between two
+        // characters, it goes into the first hand it touches, not on into the neighbour's.
+        if (GameObject.Tag != "Player" || Array.IndexOf(hand, GameObject.Parent) >= 0)
         {
             return;
         }

@@ -1,14 +1,14 @@
 using Engine;
 using Engine.Content;
 using Engine.Physics;
+using Game.Content;
 
-namespace Game.Content.Items;
+namespace Game.Tests.Items;
 
 /// <summary>
-/// Seven cardboard figures standing where the characters will stand, each with a head ("Cap1" to
-/// "Cap7") and two open hands: character N holds "handcolN" on its left and "handcol(N+7)" on its
-/// right, so a thing let go on a head lands in the same figure's hand and a cap let go on a hand
-/// lands on the same figure's head. Slots are bare colliders with a body and no children of their
+/// Seven cardboard figures for trying the hand items on their own, each with a head ("Cap1" to
+/// "Cap7") and two open hands numbered as the characters' are: figure N holds "handcol(2N-1)" on its
+/// left and "handcol(2N)" on its right. Slots are bare colliders with a body and no children of their
 /// own, as the hand items' slot occupancy needs.
 /// </summary>
 public static class CharacterStandIns
@@ -23,8 +23,8 @@ public static class CharacterStandIns
         {
             var figure = canvas.Add("StandIn" + n).OnStage(firstX + ((n - 1) * Spacing), y).Sprite("items/standin", 130f, 210f).NoHit();
             Slot(figure, "Cap" + n, 0f, 80f, 90f, 60f);
-            Slot(figure, "handcol" + n, -52f, -40f, 70f, 70f);
-            Slot(figure, "handcol" + (n + Count), 52f, -40f, 70f, 70f);
+            Slot(figure, "handcol" + ((2 * n) - 1), -52f, -40f, 70f, 70f);
+            Slot(figure, "handcol" + (2 * n), 52f, -40f, 70f, 70f);
         }
     }
 
