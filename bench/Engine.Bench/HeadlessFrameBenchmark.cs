@@ -35,7 +35,7 @@ public class HeadlessFrameBenchmark
     private static void Build(Runtime runtime)
     {
         var canvas = runtime.CameraCanvas("Canvas");
-        var bob = new AnimationClip("bob", true, new Track("", TrackProperty.Scale, new Key(0f, new Vector4(1, 1, 0, 0)), new Key(0.5f, new Vector4(1.1f, 0.9f, 0, 0)), new Key(1f, new Vector4(1, 1, 0, 0))));
+        var bob = new AnimationClip("bob", true, new Track("", TrackProperty.Scale, new Keyframe(0f, new Vector4(1, 1, 0, 0)), new Keyframe(0.5f, new Vector4(1.1f, 0.9f, 0, 0)), new Keyframe(1f, new Vector4(1, 1, 0, 0))));
         var objects = 1;
         for (var shelf = 0; shelf < 20; shelf++)
         {

@@ -12,9 +12,9 @@ public class AnimatorTests
     {
         var game = new Fixture();
         var door = game.Picture("door").Animator(
-            new AnimationClip("Idle", loop: true, new Track("", TrackProperty.Position, new Key(0, Vector4.Zero), new Key(1, Vector4.Zero))),
-            new AnimationClip("Open", loop: false, new Track("", TrackProperty.Position, new Key(0, Vector4.Zero, Ease.Linear), new Key(1, new Vector4(100, 0, 0, 0)))),
-            new AnimationClip("Shut", loop: false, new Track("", TrackProperty.Position, new Key(0, new Vector4(-100, 0, 0, 0))))).Object;
+            new AnimationClip("Idle", loop: true, new Track("", TrackProperty.Position, new Keyframe(0, Vector4.Zero), new Keyframe(1, Vector4.Zero))),
+            new AnimationClip("Open", loop: false, new Track("", TrackProperty.Position, new Keyframe(0, Vector4.Zero, Ease.Linear), new Keyframe(1, new Vector4(100, 0, 0, 0)))),
+            new AnimationClip("Shut", loop: false, new Track("", TrackProperty.Position, new Keyframe(0, new Vector4(-100, 0, 0, 0))))).Object;
         game.Frames();
         return (game, door.Require<Animator>(), door);
     }
@@ -93,7 +93,7 @@ public class AnimatorTests
     {
         var game = new Fixture();
         var bulb = game.Picture("lamp").Animator(
-            new AnimationClip("Blink", loop: true, new Track("light", TrackProperty.Active, new Key(0, Vector4.UnitX, Ease.Step), new Key(0.5f, Vector4.Zero, Ease.Step), new Key(1f, Vector4.UnitX))));
+            new AnimationClip("Blink", loop: true, new Track("light", TrackProperty.Active, new Keyframe(0, Vector4.UnitX, Ease.Step), new Keyframe(0.5f, Vector4.Zero, Ease.Step), new Keyframe(1f, Vector4.UnitX))));
         var light = bulb.Add("light").Object;
         game.Frames();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Window.Tests;
@@ -58,7 +59,7 @@ public sealed class SceneScreenshotTests : IClassFixture<SceneScreenshotTests.Sc
             var script = new System.Text.StringBuilder();
             foreach (var scene in Scenes)
             {
-                script.AppendLine($"scene \"{scene}\"").AppendLine("wait 1").AppendLine($"screenshot \"{PathOf(scene)}\"");
+                script.AppendLine(CultureInfo.InvariantCulture, $"scene \"{scene}\"").AppendLine("wait 1").AppendLine(CultureInfo.InvariantCulture, $"screenshot \"{PathOf(scene)}\"");
             }
 
             var file = Path.Combine(folder.FullName, "tour.scn");

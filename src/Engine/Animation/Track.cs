@@ -17,7 +17,7 @@ public enum TrackProperty
 }
 
 /// <summary>A keyframe: a time in seconds, a value (x, y, z, w as the property needs) and the easing towards the next key.</summary>
-public readonly record struct Key(float Time, Vector4 Value, Ease Ease = Ease.InOut, string? Sprite = null);
+public readonly record struct Keyframe(float Time, Vector4 Value, Ease Ease = Ease.InOut, string? Sprite = null);
 
 /// <summary>
 /// One animated property of the animator's object, or of a descendant named by a path
@@ -25,7 +25,7 @@ public readonly record struct Key(float Time, Vector4 Value, Ease Ease = Ease.In
 /// </summary>
 public sealed class Track
 {
-    public Track(string path, TrackProperty property, params Key[] keys)
+    public Track(string path, TrackProperty property, params Keyframe[] keys)
     {
         if (keys.Length == 0)
         {
@@ -39,7 +39,7 @@ public sealed class Track
 
     public string Path { get; }
     public TrackProperty Property { get; }
-    public Key[] Keys { get; }
+    public Keyframe[] Keys { get; }
     public float End => Keys[^1].Time;
 
     internal void Apply(GameObject root, float time)

@@ -11,6 +11,8 @@ namespace Game.Content;
 /// </summary>
 public sealed class ArtCatalog
 {
+    private static readonly char[] ViewBoxSeparators = [' ', ','];
+
     private readonly ConcurrentDictionary<string, Vector2?> sizes = new(StringComparer.Ordinal);
 
     public ArtCatalog(string root) => Root = root;
@@ -53,7 +55,7 @@ public sealed class ArtCatalog
                 return new Vector2(width.Value, height.Value);
             }
 
-            var box = reader.GetAttribute("viewBox")?.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+            var box = reader.GetAttribute("viewBox")?.Split(ViewBoxSeparators, StringSplitOptions.RemoveEmptyEntries);
             return box is { Length: 4 } && Number(box[2]) is > 0 and var w && Number(box[3]) is > 0 and var h ? new Vector2(w, h) : null;
         }
         catch (Exception e) when (e is IOException or XmlException or UnauthorizedAccessException)

@@ -17,17 +17,17 @@ public static class Motion
     public static AnimationClip Still(string name) => new(name, loop: false);
 
     public static Track Move(string path, params (float Time, float X, float Y, Ease Ease)[] keys) =>
-        new(path, TrackProperty.Position, keys.Select(k => new Key(k.Time, new Vector4(k.X, k.Y, 0f, 0f), k.Ease)).ToArray());
+        new(path, TrackProperty.Position, keys.Select(k => new Keyframe(k.Time, new Vector4(k.X, k.Y, 0f, 0f), k.Ease)).ToArray());
 
     public static Track Turn(string path, params (float Time, float Degrees, Ease Ease)[] keys) =>
-        new(path, TrackProperty.Rotation, keys.Select(k => new Key(k.Time, new Vector4(k.Degrees, 0f, 0f, 0f), k.Ease)).ToArray());
+        new(path, TrackProperty.Rotation, keys.Select(k => new Keyframe(k.Time, new Vector4(k.Degrees, 0f, 0f, 0f), k.Ease)).ToArray());
 
     public static Track Stretch(string path, params (float Time, float X, float Y, Ease Ease)[] keys) =>
-        new(path, TrackProperty.Scale, keys.Select(k => new Key(k.Time, new Vector4(k.X, k.Y, 1f, 0f), k.Ease)).ToArray());
+        new(path, TrackProperty.Scale, keys.Select(k => new Keyframe(k.Time, new Vector4(k.X, k.Y, 1f, 0f), k.Ease)).ToArray());
 
     public static Track Fade(string path, params (float Time, float Alpha, Ease Ease)[] keys) =>
-        new(path, TrackProperty.Alpha, keys.Select(k => new Key(k.Time, new Vector4(k.Alpha, 0f, 0f, 0f), k.Ease)).ToArray());
+        new(path, TrackProperty.Alpha, keys.Select(k => new Keyframe(k.Time, new Vector4(k.Alpha, 0f, 0f, 0f), k.Ease)).ToArray());
 
     public static Track Show(string path, params (float Time, bool Active)[] keys) =>
-        new(path, TrackProperty.Active, keys.Select(k => new Key(k.Time, new Vector4(k.Active ? 1f : 0f, 0f, 0f, 0f), Ease.Step)).ToArray());
+        new(path, TrackProperty.Active, keys.Select(k => new Keyframe(k.Time, new Vector4(k.Active ? 1f : 0f, 0f, 0f, 0f), Ease.Step)).ToArray());
 }

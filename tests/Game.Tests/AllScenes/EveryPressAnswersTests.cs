@@ -43,7 +43,7 @@ public sealed class EveryPressAnswersTests
         [.. SceneView.SceneButtons(game.Runtime).Where(b => b.ActiveInHierarchy).Select(b => b.Path)];
 
     /// <summary>Presses <paramref name="before"/> in turn, then <paramref name="button"/>, against a twin game that skips that last press.</summary>
-    private static IEnumerable<string> Check(string scene, string[] before, string button, out List<string> revealed)
+    private static List<string> Check(string scene, string[] before, string button, out List<string> revealed)
     {
         using var pressed = new GameHost(scene);
         using var still = new GameHost(scene);

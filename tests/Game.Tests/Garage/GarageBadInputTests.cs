@@ -27,7 +27,7 @@ public sealed class GarageBadInputTests
     private static void TapEverything(GarageGame garage)
     {
         var buttons = garage.Runtime.AllObjects()
-            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && o.Name != "btn1" && o.Path.StartsWith("Canvas/"))
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() != null && o.Name != "btn1" && o.Path.StartsWith("Canvas/", StringComparison.Ordinal))
             .ToList();
         foreach (var button in buttons)
         {
@@ -149,7 +149,7 @@ public sealed class GarageBadInputTests
         var things = garage.Runtime.AllObjects()
             .Where(o => o.ActiveInHierarchy && o.GetComponent<Image>() is { Shown: true, HitTarget: true }
                 && (o.GetComponent<GarageToy>() != null || o.GetComponent<Button>() != null || o.Parent?.GetComponent<Button>() != null)
-                && o.Path.StartsWith("Canvas/"))
+                && o.Path.StartsWith("Canvas/", StringComparison.Ordinal))
             .ToList();
         return things.Count == 0 ? RandomPoint(random) : GameHost.CentreOf(things[random.Next(things.Count)]);
     }

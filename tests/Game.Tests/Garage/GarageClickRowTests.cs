@@ -39,7 +39,7 @@ public sealed class GarageClickRowTests
     [MemberData(nameof(Rows))]
     public void A_button_of_the_garage_does_what_its_row_says(string button, string steps)
     {
-        Assert.Contains(button, steps);
+        Assert.Contains(button, steps, StringComparison.Ordinal);
         using var garage = new GarageGame();
         garage.Play(steps);
     }

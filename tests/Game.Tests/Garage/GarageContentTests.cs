@@ -96,7 +96,7 @@ public sealed class GarageContentTests
                 Assert.True(value != null, $"{toy.GameObject.Name}: {field.Name} is not set");
                 if (value is GameObject[] array)
                 {
-                    Assert.Equal(field.Name.StartsWith("light") ? 3 : 4, array.Length);
+                    Assert.Equal(field.Name.StartsWith("light", StringComparison.Ordinal) ? 3 : 4, array.Length);
                     Assert.All(array, Assert.NotNull);
                 }
             }

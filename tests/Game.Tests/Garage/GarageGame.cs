@@ -65,7 +65,7 @@ public sealed class GarageGame : IDisposable
         foreach (var toy in Runtime.Controllers.OfType<GarageToy>())
         {
             var obj = toy.GameObject;
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<Image>() == null || (driving && obj.Path.StartsWith(car.Path + "/"))
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || obj.GetComponent<Image>() == null || (driving && obj.Path.StartsWith(car.Path + "/", StringComparison.Ordinal))
                 || obj == Runtime.Events.DragTarget || playArea.IsGliding(obj))
             {
                 continue;

@@ -53,7 +53,7 @@ public sealed class HelicopterRowTests
     [MemberData(nameof(Rows))]
     public void A_switch_of_the_pad_does_what_its_row_says(string button, string steps)
     {
-        Assert.Contains(button, steps);
+        Assert.Contains(button, steps, StringComparison.Ordinal);
         ScriptSteps.Play(Scene, steps);
     }
 

@@ -36,7 +36,7 @@ public sealed class JailRowTests
     [MemberData(nameof(Rows))]
     public void A_button_of_the_cell_does_what_its_row_says(string button, string steps)
     {
-        Assert.Contains(button, steps);
+        Assert.Contains(button, steps, StringComparison.Ordinal);
         ScriptSteps.Play(Scene, steps);
     }
 

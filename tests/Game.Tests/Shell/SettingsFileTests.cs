@@ -76,8 +76,8 @@ public sealed class SettingsFileTests
         var reading = Parse(json);
 
         var problem = Assert.Single(reading.Problems);
-        Assert.StartsWith($"settings.json line {line}: ", problem);
-        Assert.Contains($"\"{key}\"", problem);
+        Assert.StartsWith($"settings.json line {line}: ", problem, StringComparison.Ordinal);
+        Assert.Contains($"\"{key}\"", problem, StringComparison.Ordinal);
         Assert.Equal(expected, reading.Settings);
     }
 
@@ -89,7 +89,7 @@ public sealed class SettingsFileTests
     {
         var reading = Parse(json);
 
-        Assert.StartsWith("settings.json line 1: ", Assert.Single(reading.Problems));
+        Assert.StartsWith("settings.json line 1: ", Assert.Single(reading.Problems), StringComparison.Ordinal);
         Assert.Same(GameSettings.Default, reading.Settings);
     }
 
@@ -114,7 +114,7 @@ public sealed class SettingsFileTests
         var reading = SettingsFile.Parse(file, "settings.json");
 
         var problem = Assert.Single(reading.Problems);
-        Assert.StartsWith($"settings.json line {line}: ", problem);
+        Assert.StartsWith($"settings.json line {line}: ", problem, StringComparison.Ordinal);
         Assert.True(problem.Contains(named, StringComparison.Ordinal), $"{what}: {problem}");
         Assert.Equal(expected, reading.Settings);
     }
@@ -142,7 +142,7 @@ public sealed class SettingsFileTests
     {
         var reading = Parse("{ \"parentalgate\": false }");
 
-        Assert.Contains("\"parentalgate\"", Assert.Single(reading.Problems));
+        Assert.Contains("\"parentalgate\"", Assert.Single(reading.Problems), StringComparison.Ordinal);
         Assert.True(reading.Settings.ParentalGate);
     }
 

@@ -45,7 +45,7 @@ public partial class SoundBankTests
     {
         var error = Assert.Throws<KeyNotFoundException>(() => SoundBank.Shared.Get("Siren"));
 
-        Assert.Contains("Siren", error.Message);
+        Assert.Contains("Siren", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -28,8 +28,8 @@ public sealed class SportRowTests
     [MemberData(nameof(Rows))]
     public void A_sports_button_does_what_its_rows_say(string button, string steps)
     {
-        Assert.Contains(button.Replace("\"", string.Empty), steps.Replace("\"", string.Empty));
-        ScriptSteps.Play("SportScene", steps.Replace(" / world ", " / expect world "));
+        Assert.Contains(button.Replace("\"", string.Empty, StringComparison.Ordinal), steps.Replace("\"", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+        ScriptSteps.Play("SportScene", steps.Replace(" / world ", " / expect world ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class ApplianceEffectPlaceTests
         }
     }
 
-    private static IEnumerable<GameObject> ButtonsOf(GameHost game, Particles toy) =>
+    private static List<GameObject> ButtonsOf(GameHost game, Particles toy) =>
         game.Runtime.AllObjects()
             .Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() is { } b && b.Handlers.Any(h => h.Handler.Target == toy))
             .ToList();

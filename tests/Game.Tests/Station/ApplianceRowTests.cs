@@ -21,7 +21,7 @@ public sealed class ApplianceRowTests
     [MemberData(nameof(Rows))]
     public void An_appliance_button_does_what_its_row_says(string button, string steps)
     {
-        Assert.Contains(button, steps);
+        Assert.Contains(button, steps, StringComparison.Ordinal);
         ScriptSteps.Play("Interior", steps);
     }
 }

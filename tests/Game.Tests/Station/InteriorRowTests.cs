@@ -42,7 +42,7 @@ public sealed class InteriorRowTests
     [MemberData(nameof(Rows))]
     public void A_button_of_the_inside_does_what_its_row_says(string button, string steps)
     {
-        Assert.Contains(button, steps);
+        Assert.Contains(button, steps, StringComparison.Ordinal);
         ScriptSteps.Play("Interior", steps);
     }
 }

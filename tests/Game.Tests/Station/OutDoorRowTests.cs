@@ -55,7 +55,7 @@ public sealed class OutDoorRowTests
     [MemberData(nameof(Rows))]
     public void A_button_of_the_front_does_what_its_row_says(string button, string steps)
     {
-        Assert.Contains(button, steps);
+        Assert.Contains(button, steps, StringComparison.Ordinal);
         ScriptSteps.Play("OutDoor", steps);
     }
 }

@@ -42,7 +42,7 @@ public sealed class StationContentTests
     public void Every_controller_field_is_set_and_addresses_what_its_rows_use(string scene)
     {
         using var game = new GameHost(scene);
-        var controllers = game.Runtime.Controllers.Where(c => c is OutDoot or MainIterior or Game.Scenes.Interior.Key or Game.Scenes.Items.ItemInHand1).ToList();
+        var controllers = game.Runtime.Controllers.Where(c => c is OutDoot or MainIterior or Key or Game.Scenes.Items.ItemInHand1).ToList();
         Assert.NotEmpty(controllers);
         foreach (var controller in controllers)
         {

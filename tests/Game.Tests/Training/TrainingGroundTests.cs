@@ -30,7 +30,7 @@ public sealed class TrainingGroundTests
     [MemberData(nameof(Trees))]
     public void A_tree_sways_and_drops_leaves_each_time_it_is_pressed(string tree, string steps)
     {
-        Assert.Contains(tree, steps);
+        Assert.Contains(tree, steps, StringComparison.Ordinal);
         ScriptSteps.Play("Training", steps);
     }
 

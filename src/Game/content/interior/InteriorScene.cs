@@ -115,7 +115,7 @@ public static class InteriorScene
         // What a child carries about is built last, so it is drawn over every prop it is let go on.
         var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
         var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
-        keys.Controller(new Game.Scenes.Interior.Key(), k =>
+        keys.Controller(new Key(), k =>
         {
             k.gate = open;
             k.key1 = lifted;

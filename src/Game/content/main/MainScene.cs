@@ -76,14 +76,14 @@ public static class MainScene
     }
 
     private static AnimationClip Progress() =>
-        new("fill", false, new Track("", TrackProperty.Fill, new Key(0f, new Vector4(0f), Ease.InOut), new Key(loading.StartupSeconds, new Vector4(1f))));
+        new("fill", false, new Track("", TrackProperty.Fill, new Keyframe(0f, new Vector4(0f), Ease.InOut), new Keyframe(loading.StartupSeconds, new Vector4(1f))));
 
     private static AnimationClip Bob() =>
         new("bob", true, new Track("", TrackProperty.Position,
-            new Key(0f, new Vector4(0, 70, 0, 0)), new Key(0.6f, new Vector4(0, 86, 0, 0)), new Key(1.2f, new Vector4(0, 70, 0, 0))));
+            new Keyframe(0f, new Vector4(0, 70, 0, 0)), new Keyframe(0.6f, new Vector4(0, 86, 0, 0)), new Keyframe(1.2f, new Vector4(0, 70, 0, 0))));
 
     // The play button breathes gently, so a child sees where to start.
     private static AnimationClip Pulse() =>
         new("pulse", true, new Track("", TrackProperty.Scale,
-            new Key(0f, new Vector4(1f, 1f, 1f, 0f)), new Key(0.7f, new Vector4(1.06f, 1.06f, 1f, 0f)), new Key(1.4f, new Vector4(1f, 1f, 1f, 0f))));
+            new Keyframe(0f, new Vector4(1f, 1f, 1f, 0f)), new Keyframe(0.7f, new Vector4(1.06f, 1.06f, 1f, 0f)), new Keyframe(1.4f, new Vector4(1f, 1f, 1f, 0f))));
 }

@@ -77,7 +77,7 @@ public static class SettingsPanel
     private static AnimationClip[] Spin() =>
     [
         new("rest", false),
-        new("spin", false, new Track("", TrackProperty.Rotation, new Key(0f, new Vector4(0f), Ease.InOut), new Key(0.6f, new Vector4(-360f, 0f, 0f, 0f)))),
+        new("spin", false, new Track("", TrackProperty.Rotation, new Keyframe(0f, new Vector4(0f), Ease.InOut), new Keyframe(0.6f, new Vector4(-360f, 0f, 0f, 0f)))),
     ];
 
     // Three columns, four rows of 96-pixel buttons inside the panel.

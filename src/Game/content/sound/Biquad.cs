@@ -61,7 +61,7 @@ public static class Biquad
         var cos = Math.Cos(w);
         var alpha = Math.Sin(w) / (2 * q);
         var a0 = 1 + alpha;
-        (double b0, double b1, double b2) = shape switch
+        var (b0, b1, b2) = shape switch
         {
             FilterShape.LowPass => ((1 - cos) / 2, 1 - cos, (1 - cos) / 2),
             FilterShape.HighPass => ((1 + cos) / 2, -(1 + cos), (1 + cos) / 2),

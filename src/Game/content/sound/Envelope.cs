@@ -31,7 +31,7 @@ public static class Envelope
         var releaseStart = signal.Length - r;
         for (var i = 0; i < signal.Length; i++)
         {
-            double gain = i < a ? Rise((double)i / a)
+            var gain = i < a ? Rise((double)i / a)
                 : i < a + d ? 1 - ((1 - sustain) * (i - a) / d)
                 : sustain;
             if (i >= releaseStart)

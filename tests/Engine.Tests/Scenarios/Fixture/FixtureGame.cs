@@ -103,11 +103,11 @@ public static class FixtureGame
     private static ObjectBuilder Button(ObjectBuilder parent, string name, float x, float y, Action onClick) =>
         parent.Add(name).At(x, y).Sprite(null, 160, 60).Button(onClick);
 
-    private static AnimationClip Idle => new("idle", true, new Track("", TrackProperty.Rotation, new Key(0f, Vector4.Zero), new Key(1f, Vector4.Zero)));
+    private static AnimationClip Idle => new("idle", true, new Track("", TrackProperty.Rotation, new Keyframe(0f, Vector4.Zero), new Keyframe(1f, Vector4.Zero)));
 
     private static AnimationClip Flash => new(
         "flash",
         false,
-        new Track("", TrackProperty.Rotation, new Key(0f, Vector4.Zero), new Key(0.5f, new Vector4(90f, 0f, 0f, 0f))),
-        new Track("", TrackProperty.Scale, new Key(0f, Vector4.One), new Key(0.5f, new Vector4(1.5f, 1.5f, 1f, 1f))));
+        new Track("", TrackProperty.Rotation, new Keyframe(0f, Vector4.Zero), new Keyframe(0.5f, new Vector4(90f, 0f, 0f, 0f))),
+        new Track("", TrackProperty.Scale, new Keyframe(0f, Vector4.One), new Keyframe(0.5f, new Vector4(1.5f, 1.5f, 1f, 1f))));
 }
