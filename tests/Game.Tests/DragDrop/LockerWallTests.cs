@@ -11,6 +11,8 @@ namespace Game.Tests.DragDrop;
 /// <summary>The first floor's locker wall built from its real content and played by pointer.</summary>
 public sealed class LockerWallTests
 {
+    private static readonly string[] RoomToys = ["HandItems", "Bell", "Briefing corner"];
+
     private const float NavigationBand = 590f;
     private const float BottomBand = 60f;
 
@@ -59,7 +61,7 @@ public sealed class LockerWallTests
 
         // The wall is drawn over the room: none of its pictures lies over the room's other toys.
         var wall = game.Object("LockerWall").SelfAndDescendants().Where(o => o.GetComponent<Image>() is { Shown: true }).ToList();
-        var toys = new[] { "HandItems", "Bell", "Briefing corner" }.SelectMany(n => game.Object(n).SelfAndDescendants())
+        var toys = RoomToys.SelectMany(n => game.Object(n).SelfAndDescendants())
             .Where(o => o.ActiveInHierarchy && o.GetComponent<Image>() is { Shown: true }).ToList();
         Assert.NotEmpty(toys);
         foreach (var piece in wall)

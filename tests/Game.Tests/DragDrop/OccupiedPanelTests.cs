@@ -7,6 +7,8 @@ namespace Game.Tests.DragDrop;
 /// <summary>Locks, refusals, switching, replacement and stacks: what a drop does to what lies there.</summary>
 public sealed class OccupiedPanelTests
 {
+    private static readonly string[] StackKeys = ["S&&0", "S&&1", "S&&2"];
+
     private static readonly Vector2 HomeA = new(200, 400);
     private static readonly Vector2 HomeB = new(200, 200);
     private static readonly Vector2 HomeC = new(200, 600);
@@ -137,7 +139,7 @@ public sealed class OccupiedPanelTests
 
         Assert.Equal(["A", "B", "C"], DragDropManager.GetPanelObjects("S"));
         Assert.Equal("C", DragDropManager.GetPanelObject("S"));
-        Assert.Equal(["A", "B", "C"], new[] { "S&&0", "S&&1", "S&&2" }.Select(k => game.Runtime.Store.GetText(k)));
+        Assert.Equal(["A", "B", "C"], StackKeys.Select(k => game.Runtime.Store.GetText(k)));
 
         var bBegan = 0;
         game.Thing("B").OnBeginDragging.AddListener(() => bBegan++);

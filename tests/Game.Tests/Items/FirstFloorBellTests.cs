@@ -17,7 +17,7 @@ public sealed class FirstFloorBellTests
     [MemberData(nameof(Rows))]
     public void The_bell_and_its_stop_button_do_what_their_rows_say(string button, string steps)
     {
-        Assert.Contains(button, steps);
+        Assert.Contains(button, steps, StringComparison.Ordinal);
         ScriptSteps.Play("FirstFLoor", steps);
     }
 }
