@@ -14,6 +14,6 @@ public readonly struct SceneSounds
 
     public SceneSounds(ObjectBuilder parent) => holder = parent.Add("Sounds");
 
-    public AudioSource Source(string name, string clip, bool loop = false) =>
-        holder.Add(name + " sound").Audio(SoundBank.Shared.Get(clip), loop).Get<AudioSource>();
+    public AudioSource Source(string name, string clip, bool loop = false, bool playOnAwake = false) =>
+        holder.Add(name + " sound").Audio(SoundBank.Shared.Get(clip), loop, playOnAwake).Get<AudioSource>();
 }
