@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;

@@ -1,11 +1,9 @@
 using Engine;
-using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Characters;
-using Game.Content.Sound;
 using Game.Scenes.Training;
 
 namespace Game.Content.Training;
