@@ -7,7 +7,8 @@ namespace Game.Content;
 /// <summary>The particle effects of the station, tuned once here so every scene's snow looks alike.</summary>
 public static class Effects
 {
-    private static Color Hex(string hex, float alpha = 1f) => Color.FromHex(hex).WithAlpha(alpha);
+    /// <summary>A palette colour by its hex value, at the given opacity: every scene's effects tint their particles with it.</summary>
+    public static Color Hex(string hex, float alpha = 1f) => Color.FromHex(hex).WithAlpha(alpha);
 
     /// <summary>Small, many flakes drifting down from an air conditioner's vent.</summary>
     public static ParticleEmitter Snow() => new()

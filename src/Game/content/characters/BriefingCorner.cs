@@ -1,6 +1,5 @@
 using Engine.Content;
 using Engine.Core;
-using Game.Content.Sound;
 
 namespace Game.Content.Characters;
 
@@ -27,10 +26,10 @@ public static class BriefingCorner
         var canvas = stage.Add("Briefing corner").At(left - 720f + (720f * scale), 360f - floor + ((FloorTop - 360f) * scale));
         canvas.Object.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         var x = (float dx) => dx;
-        var sounds = canvas.Add("Briefing sounds");
-        var tap = sounds.Add("tap").Audio(SoundBank.Shared.Get("play")).Get<Engine.Audio.AudioSource>();
-        var switchOn = sounds.Add("screen on").Audio(SoundBank.Shared.Get("switch-on")).Get<Engine.Audio.AudioSource>();
-        var switchOff = sounds.Add("screen off").Audio(SoundBank.Shared.Get("switch-off")).Get<Engine.Audio.AudioSource>();
+        var sounds = SceneSounds.Group(canvas, "Briefing sounds");
+        var tap = sounds.Source("tap", "play");
+        var switchOn = sounds.Source("screen on", "switch-on");
+        var switchOff = sounds.Source("screen off", "switch-off");
         CharacterPlaces.Floor(canvas, FloorTop, 2400f / scale);
 
         // The grid screen high on the wall, above the characters' heads, its knobs beside it.

@@ -1,7 +1,6 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
-using Game.Content.Sound;
 using Game.Scenes.Characters;
 using Engine.Animation;
 using static Game.Content.Motion;
@@ -71,13 +70,13 @@ public sealed class CharacterPlaces
         chair ??= Enumerable.Range(1, 12).Select(n => Slot(elsewhere, $"no chair {n}")).ToArray();
         rackets ??= Enumerable.Range(1, 7).Select(n => elsewhere.Add($"no racket {n}").Object).ToArray();
 
-        var sounds = canvas.Add("Character sounds");
-        var sit = Source(sounds, "sit", "sit");
-        var yawn = Source(sounds, "yawn", "yawn");
-        var batHit = Source(sounds, "bat-hit", "bat-hit");
-        var pong = Source(sounds, "pong", "racket");
-        var whistle = Source(sounds, "whistle blow", "whistle");
-        var vanDoor = Source(sounds, "van door", "car-door");
+        var sounds = SceneSounds.Group(canvas, "Character sounds");
+        var sit = sounds.Source("sit", "sit");
+        var yawn = sounds.Source("yawn", "yawn");
+        var batHit = sounds.Source("bat-hit", "bat-hit");
+        var pong = sounds.Source("pong", "racket");
+        var whistle = sounds.Source("whistle blow", "whistle");
+        var vanDoor = sounds.Source("van door", "car-door");
 
         var made = Cast.All.Select((look, i) =>
         {
@@ -140,7 +139,4 @@ public sealed class CharacterPlaces
 
     private static GameObject Slot(ObjectBuilder parent, string name) =>
         parent.Add(name).Size(100f, 100f).Collider(10f, 10f, sensor: true).Button().Object;
-
-    private static Engine.Audio.AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
-        sounds.Add(name).Audio(SoundBank.Shared.Get(clip)).Get<Engine.Audio.AudioSource>();
 }

@@ -4,7 +4,6 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
-using Game.Content.Sound;
 using static Game.Content.Motion;
 
 namespace Game.Content.Characters;
@@ -94,9 +93,9 @@ public static class Figures
     }
 
     /// <summary>A one-shot source for a character's own voice, at its own pitch.</summary>
-    public static AudioSource Voice(ObjectBuilder sounds, string name, string clip, Look look)
+    public static AudioSource Voice(SceneSounds sounds, string name, string clip, Look look)
     {
-        var source = sounds.Add(name).Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
+        var source = sounds.Source(name, clip);
         source.Pitch = look.Pitch;
         return source;
     }

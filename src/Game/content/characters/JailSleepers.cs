@@ -38,7 +38,7 @@ public static class JailSleepers
         var layer = canvas.Add("Sleepers");
         return PlaceCharacters.Add(
             layer,
-            canvas.Add("Sleeper sounds"),
+            SceneSounds.Group(canvas, "Sleeper sounds"),
             look => $"Sleepcharacter{look.Number}",
             look => StandingPlace(look.Number),
             StandScale,

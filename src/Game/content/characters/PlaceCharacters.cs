@@ -1,9 +1,7 @@
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
-using Game.Content.Sound;
 using Game.Scenes.Characters;
 
 namespace Game.Content.Characters;
@@ -21,7 +19,7 @@ public static class PlaceCharacters
     /// </summary>
     public static GameObject[] Add(
         ObjectBuilder layer,
-        ObjectBuilder sounds,
+        SceneSounds sounds,
         Func<Look, string> name,
         Func<Look, (float X, float Y)> place,
         float scale,
@@ -30,10 +28,10 @@ public static class PlaceCharacters
         GameObject col2,
         GameObject bed)
     {
-        var land = sounds.Add("land").Audio(SoundBank.Shared.Get("sit")).Get<AudioSource>();
-        var yawn = sounds.Add("yawn").Audio(SoundBank.Shared.Get("yawn")).Get<AudioSource>();
-        var door = sounds.Add("van door").Audio(SoundBank.Shared.Get("car-door")).Get<AudioSource>();
-        var back = sounds.Add("back out").Audio(SoundBank.Shared.Get("hup")).Get<AudioSource>();
+        var land = sounds.Source("land", "sit");
+        var yawn = sounds.Source("yawn", "yawn");
+        var door = sounds.Source("van door", "car-door");
+        var back = sounds.Source("back out", "hup");
         return Cast.All.Select(look =>
         {
             var (x, y) = place(look);

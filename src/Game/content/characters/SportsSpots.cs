@@ -1,7 +1,6 @@
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
-using Game.Content.Sound;
 
 namespace Game.Content.Characters;
 
@@ -25,9 +24,9 @@ public static class SportsSpots
         // Everything of the characters' half hangs under one holder at the room's origin, so the
         // stage places below are the room's and a slot's local positions are unchanged.
         var canvas = room.Add(HolderName);
-        var sounds = canvas.Add("Sports sounds");
-        var crack = sounds.Add("crack").Audio(SoundBank.Shared.Get("bat-hit")).Get<Engine.Audio.AudioSource>();
-        var locked = sounds.Add("no batter").Audio(SoundBank.Shared.Get("locked")).Get<Engine.Audio.AudioSource>();
+        var sounds = SceneSounds.Group(canvas, "Sports sounds");
+        var crack = sounds.Source("crack", "bat-hit");
+        var locked = sounds.Source("no batter", "locked");
 
         CharacterPlaces.Floor(canvas, FloorTop);
         canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f);

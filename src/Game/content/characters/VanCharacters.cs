@@ -45,7 +45,7 @@ public static class VanCharacters
 
         return PlaceCharacters.Add(
             canvas.Add("Passengers"),
-            canvas.Add("Passenger sounds"),
+            SceneSounds.Group(canvas, "Passenger sounds"),
             look => look.Number switch
             {
                 1 or 4 or 6 => $"Vancharacter{look.Number}",

@@ -38,17 +38,16 @@ public static class GarageScene
 
     public static void Build(Runtime runtime)
     {
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.CarGarage), 1440, 720).NoHit();
-        var sounds = canvas.Add("Sounds");
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.CarGarage);
+        var sounds = new SceneSounds(canvas);
         var garage = new GarageToy();
         var fanSwitch = new GarageToy();
         var cabinet = new GarageToy();
-        var speakerSound = Source(sounds, "speaker", "speaker");
-        var shutterSound = Source(sounds, "slide", "shutter");
-        var doorSlideSound = Source(sounds, "cabinet slide", "door-slide");
-        var police = Source(sounds, "police", "siren", loop: true);
-        var carDoor = Source(sounds, "cardoor", "car-door");
+        var speakerSound = sounds.Source("speaker", "speaker");
+        var shutterSound = sounds.Source("slide", "shutter");
+        var doorSlideSound = sounds.Source("cabinet slide", "door-slide");
+        var police = sounds.Source("police", "siren", loop: true);
+        var carDoor = sounds.Source("cardoor", "car-door");
 
         // The floor holds the loose tyres up; its top is above the banner's strip.
         canvas.Floor((ScenePieces.StageHeight / 2f) - FloorTop, name: "Floor");
@@ -117,7 +116,7 @@ public static class GarageScene
                 .Collider(92, 92).Body(BodyType.Dynamic, gravityScale: 1f).Audio(SoundBank.Shared.Get("tyre-thump"));
         }
 
-        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+        var loading = ScenePieces.LoadingOverlay(runtime);
 
         // ----- one set of references for every instance; the lights' instances see their own roof
         // spot and shelf as the drop area and the take-back place they switch.
@@ -369,7 +368,4 @@ public static class GarageScene
             builder.Controller(new SoundOnShow { sound = obj.Require<AudioSource>() });
         }
     }
-
-    private static AudioSource Source(ObjectBuilder sounds, string name, string clip, bool loop = false) =>
-        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip), loop).Get<AudioSource>();
 }

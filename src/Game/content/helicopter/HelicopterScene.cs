@@ -22,15 +22,14 @@ public static class HelicopterScene
     public static void Build(Runtime runtime)
     {
         var pad = new HelicopterPad();
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Helicopter), 1440, 720).NoHit();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.Helicopter);
 
-        var sounds = canvas.Add("Sounds");
-        var tap = Source(sounds, "tap", "play");
-        var on = Source(sounds, "switch on", "switch-on");
-        var off = Source(sounds, "switch off", "switch-off");
-        var notYet = Source(sounds, "not yet", "not-yet");
-        var beep = Source(sounds, "beep", "beep");
+        var sounds = new SceneSounds(canvas);
+        var tap = sounds.Source("tap", "play");
+        var on = sounds.Source("switch on", "switch-on");
+        var off = sounds.Source("switch off", "switch-off");
+        var notYet = sounds.Source("not yet", "not-yet");
+        var beep = sounds.Source("beep", "beep");
 
         var helicopter = canvas.Add("helicopter").OnStage(720, 500).Animator(HelicopterMotion.Pad());
         helicopter.Add("Shadow").At(-10, -112).Sprite("helicopter/shadow").NoHit();
@@ -69,7 +68,7 @@ public static class HelicopterScene
 
         canvas.Add("btn").OnStage(1360, 560).Sprite(SceneNames.Icon(SceneNames.Interior), 100, 100).Button(pad.OnbtnClick, tap.Play);
 
-        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+        var loading = ScenePieces.LoadingOverlay(runtime);
 
         canvas.Add("HelicopterPad").Controller(pad, c =>
         {
@@ -98,7 +97,4 @@ public static class HelicopterScene
             .Button(pad.OnbtnClick, off.Play).Controller(new ShakeWhenLocked { sound = notYet, state = TapMotion.Shake }).Inactive();
         return (red, green);
     }
-
-    private static AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
-        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
 }

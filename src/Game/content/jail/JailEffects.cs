@@ -1,14 +1,13 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
+using static Game.Content.Effects;
 
 namespace Game.Content.Jail;
 
 /// <summary>The cell's particle effects: plaster dust where the axe strikes, and the tap's splashes.</summary>
 public static class JailEffects
 {
-    private static Color Hex(string hex, float alpha = 1f) => Color.FromHex(hex).WithAlpha(alpha);
-
     /// <summary>Chips and dust puffing out of the wall for as long as the axe works at it.</summary>
     public static ParticleEmitter Dust() => new()
     {

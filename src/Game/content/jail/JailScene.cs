@@ -28,16 +28,15 @@ public static class JailScene
     public static void Build(Runtime runtime)
     {
         var room = new JailInterior();
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.JailInterior), 1440, 720).NoHit();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.JailInterior);
 
         // The rows only switch pictures; these give each press its sound.
-        var sounds = canvas.Add("Sounds");
-        var tap = Source(sounds, "tap", "play");
-        var lamp = Source(sounds, "lamp", "lamp-switch");
-        var fold = Source(sounds, "fold", "door");
-        var swish = Source(sounds, "swish", "swipe");
-        var squeak = Source(sounds, "squeak", "switch-on");
+        var sounds = new SceneSounds(canvas);
+        var tap = sounds.Source("tap", "play");
+        var lamp = sounds.Source("lamp", "lamp-switch");
+        var fold = sounds.Source("fold", "door");
+        var swish = sounds.Source("swish", "swipe");
+        var squeak = sounds.Source("squeak", "switch-on");
 
         // The crack, whole, bears the touchable "crack1" while it is on the wall.
         var crack = canvas.Add("crack").OnStage(CrackLeft, CrackTop).Sprite("jail/crack_small").NoHit();
@@ -95,7 +94,7 @@ public static class JailScene
         striking.Add("Blow").Audio(SoundBank.Shared.Get("chop"), playOnAwake: true);
         var dust = canvas.Add("Dust").OnStage(CrackLeft, CrackTop).Emitter(JailEffects.Dust());
 
-        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+        var loading = ScenePieces.LoadingOverlay(runtime);
 
         void Wire(JailInterior c)
         {
@@ -123,7 +122,7 @@ public static class JailScene
         var axe = canvas.Add("AxeSpot").OnStage(CrackLeft, CrackTop).Add("axe").At(-185, -190).Sprite("jail/axe")
             .Collider(100, 130, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
         // A tap that is no drag still gets an answer: the axe wiggles and clinks.
-        var clink = Source(sounds, "clink", "itemclick");
+        var clink = sounds.Source("clink", "itemclick");
         axe.Animator(TapMotion.States()).Button(clink.Play, TapMotion.Play(axe, TapMotion.Wiggle));
         axe.Controller(new JailInterior(), Wire);
 
@@ -131,7 +130,4 @@ public static class JailScene
 
         SceneChrome.Add(runtime, SceneNames.JailInterior);
     }
-
-    private static AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
-        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Particles;
+using static Game.Content.Effects;
 
 namespace Game.Content.Shooting;
 
@@ -23,7 +24,7 @@ public static class ShootingEffects
         EndSize = 14f,
         SpinMax = 360f,
         Sprite = "shooting/star",
-        Palette = [Color.White, Color.FromHex(Palette.GoldLight), Color.FromHex(Palette.SirenBlue)],
+        Palette = [Color.White, Hex(Palette.GoldLight), Hex(Palette.SirenBlue)],
         EndColor = Color.White.WithAlpha(0f),
         PlayOnAwake = true,
         MaxParticles = 24,

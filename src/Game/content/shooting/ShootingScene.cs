@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
@@ -36,21 +35,20 @@ public static class ShootingScene
     {
         var range = new Aim();
         var mark = new Aim();
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Shooting), 1440, 720).NoHit();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.Shooting);
 
-        var sounds = canvas.Add("Sounds");
+        var sounds = new SceneSounds(canvas);
         // The blaster is loaded with a clack each time the range opens, reload included.
-        sounds.Add("reload sound").Audio(SoundBank.Shared.Get("reload"), playOnAwake: true);
-        var shot = Source(sounds, "shot", "shot");
-        var life = Source(sounds, "life", "heart-lost");
+        sounds.Source("reload", "reload", playOnAwake: true);
+        var shot = sounds.Source("shot", "shot");
+        var life = sounds.Source("life", "heart-lost");
 
         canvas.Add("Stand").OnStage(BoardAt.X, 440).Sprite("shooting/stand").NoHit();
         var board = canvas.Add("aim board").OnStage(BoardAt.X, BoardAt.Y).Sprite("shooting/board").NoHit()
             .Collider(BullseyeSize, BullseyeSize, sensor: true).Animator(ShootingMotion.Board());
 
         var gun = canvas.Add("Blaster").OnStage(1060, 520).Animator(ShootingMotion.Recoil(), ShootingMotion.Pumped());
-        var pump = Source(sounds, "pump", "reload");
+        var pump = sounds.Source("pump", "reload");
         gun.Add("Body").Sprite("shooting/blaster").Button(() => gun.Get<Animator>().Play("pumped"), pump.Play);
         var fire = canvas.Add("Fire").OnStage(1300, 545).Sprite("shooting/btn_fire");
 
@@ -93,7 +91,7 @@ public static class ShootingScene
         var leave = hud.Add("Leave").OnStage(100, 570).Sprite(SceneNames.Icon(SceneNames.Training), 110, 110);
         var leaveHome = hud.Add("LeaveHome").OnStage(225, 570).Sprite("shooting/btn_back");
 
-        var loading = runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").Sprite("shell/loading_overlay", 1440, 720).Inactive();
+        var loading = ScenePieces.LoadingOverlay(runtime);
 
         void Wire(Aim a)
         {
@@ -131,7 +129,7 @@ public static class ShootingScene
     {
         var panel = runtime.CameraCanvas("GameOver", sortOrder: 5).Add("gameover").Animator(ShootingMotion.GameOver())
             .Audio(SoundBank.Shared.Get("game-over"), playOnAwake: true);
-        panel.Add("Shade").Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(ShootingMotion.ShadeAlpha), 1440, 720);
+        panel.DimmedPanel("Shade", ShootingMotion.ShadeAlpha);
         var card = panel.Add("Card").OnStage(720, 415).Sprite("shooting/panel").NoHit();
         card.Add("WellDone").At(0, -140).Size(520, 70).Text("Well done!", 54f, Color.FromHex(Palette.Navy), bold: true);
         // An arrow between the card and the reload button nudges the child towards playing again.
@@ -141,7 +139,4 @@ public static class ShootingScene
         panel.Controller(new AdCaller());
         return panel.Inactive();
     }
-
-    private static AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
-        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
 }

@@ -23,8 +23,7 @@ public static class SportScene
 {
     public static void Build(Runtime runtime, GameSettings settings)
     {
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.SportScene), 1440, 720).NoHit();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.SportScene);
         var store = new StoreLinks(settings);
         var gate = GateContent.Add(runtime, settings.ParentalGate);
 

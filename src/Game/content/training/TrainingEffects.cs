@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
+using static Game.Content.Effects;
 
 namespace Game.Content.Training;
 
@@ -24,7 +25,7 @@ public static class TrainingEffects
         EndSize = 22f,
         SpinMax = 220f,
         Sprite = "training/leaf",
-        Palette = [Color.FromHex(Palette.LeafGreen), Color.FromHex(Palette.Grass), Color.FromHex(Palette.StarGold)],
+        Palette = [Hex(Palette.LeafGreen), Hex(Palette.Grass), Hex(Palette.StarGold)],
         EndColor = Color.White.WithAlpha(0f),
         MaxParticles = 40,
     };

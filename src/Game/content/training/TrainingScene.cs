@@ -1,11 +1,9 @@
 using Engine;
-using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Characters;
-using Game.Content.Sound;
 using Game.Scenes.Training;
 
 namespace Game.Content.Training;
@@ -51,14 +49,13 @@ public static class TrainingScene
 
     public static void Build(Runtime runtime)
     {
-        var canvas = runtime.CameraCanvas("Canvas");
-        canvas.Add("Background").Sprite(SceneNames.Background(SceneNames.Training), 1440, 720).NoHit();
+        var canvas = ScenePieces.Backdrop(runtime, SceneNames.Training);
 
-        var sounds = canvas.Add("Sounds");
-        var leaves = Source(sounds, "leaves", "leaves");
-        var hang = Source(sounds, "hang", "rack-hang");
-        var pickUp = Source(sounds, "pick up", "itemclick");
-        var land = Source(sounds, "land", "snap");
+        var sounds = new SceneSounds(canvas);
+        var leaves = sounds.Source("leaves", "leaves");
+        var hang = sounds.Source("hang", "rack-hang");
+        var pickUp = sounds.Source("pick up", "itemclick");
+        var land = sounds.Source("land", "snap");
 
         var armoury = new Guns();
         var tree1 = canvas.Add("tree1").OnStage(600, GroundTop + 8).Sprite("training/tree_tall").Pivot(0.5f, 0f)
@@ -88,7 +85,7 @@ public static class TrainingScene
         // edge is pushed back up or in.
         Solid(canvas, "Ground", 720, GroundTop + 1000, 6000, 2000);
         Solid(canvas, "WallLeft", -1000, 360, 2000, 6000);
-        Solid(canvas, "WallRight", 1440 + 1000, 360, 2000, 6000);
+        Solid(canvas, "WallRight", ScenePieces.StageWidth + 1000, 360, 2000, 6000);
 
         var loose = canvas.Add("Loose");
         var instances = new List<Guns> { armoury };
@@ -135,7 +132,4 @@ public static class TrainingScene
 
     private static void Solid(ObjectBuilder canvas, string name, float x, float y, float width, float height) =>
         canvas.Add(name).OnStage(x, y).Collider(width, height);
-
-    private static AudioSource Source(ObjectBuilder sounds, string name, string clip) =>
-        sounds.Add(name + " sound").Audio(SoundBank.Shared.Get(clip)).Get<AudioSource>();
 }
