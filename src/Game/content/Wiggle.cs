@@ -36,7 +36,7 @@ public static class Wiggle
         if (!animator.HasState(State))
         {
             animator.AddState(Still("rest"));
-            animator.AddState(big ? Bounce() : Clip());
+            animator.AddState(big ? Bounce() : Wobble());
         }
 
         return () => animator.Play(State);
@@ -46,7 +46,8 @@ public static class Wiggle
         State,
         Stretch("", (0f, 1f, 1f, Ease.Out), (0.1f, 1.025f, 0.97f, Ease.InOut), (0.22f, 0.99f, 1.015f, Ease.InOut), (0.36f, 1f, 1f, Ease.Linear)));
 
-    private static AnimationClip Clip() => Once(
+    /// <summary>The wobble itself: a little turn back and forth with a squash, the same on every prop.</summary>
+    public static AnimationClip Wobble() => Once(
         State,
         Turn("", (0f, 0f, Ease.InOut), (0.1f, -5f, Ease.InOut), (0.22f, 4f, Ease.InOut), (0.34f, -2f, Ease.InOut), (0.45f, 0f, Ease.Linear)),
         Stretch("", (0f, 1f, 1f, Ease.Out), (0.08f, 1.05f, 0.94f, Ease.OutBack), (0.3f, 1f, 1f, Ease.Linear)));

@@ -11,16 +11,13 @@ namespace Game.Content;
 /// </summary>
 public static class TapMotion
 {
-    public const string Wiggle = "wiggle";
+    public const string Wiggle = Content.Wiggle.State;
     public const string Shake = "shake";
 
     public static AnimationClip[] States() =>
     [
         Once("rest", Turn("", (0f, 0f, Ease.Linear)), Stretch("", (0f, 1f, 1f, Ease.Linear))),
-        Once(
-            Wiggle,
-            Turn("", (0f, 0f, Ease.InOut), (0.1f, 7f, Ease.InOut), (0.22f, -5f, Ease.InOut), (0.34f, 2f, Ease.InOut), (0.45f, 0f, Ease.Linear)),
-            Stretch("", (0f, 1f, 1f, Ease.Out), (0.1f, 1.06f, 0.95f, Ease.OutBack), (0.45f, 1f, 1f, Ease.Linear))),
+        Content.Wiggle.Wobble(),
         Once(
             Shake,
             Turn("", (0f, 0f, Ease.InOut), (0.06f, -9f, Ease.InOut), (0.14f, 9f, Ease.InOut), (0.22f, -6f, Ease.InOut), (0.3f, 4f, Ease.InOut), (0.38f, 0f, Ease.Linear))),
