@@ -23,13 +23,6 @@ public sealed class SpriteInventory
         this.options = options;
     }
 
-    /// <summary>Every scene's pictures, built now (the old start-up inventory; tools and tests use it).</summary>
-    public static List<(string Key, float Width, float Height)> Collect(Action<Runtime> install, RuntimeOptions options)
-    {
-        var inventory = new SpriteInventory(install, options);
-        return inventory.SceneNames().SelectMany(inventory.Of).Distinct().ToList();
-    }
-
     /// <summary>The game's scenes; asked on the main thread before any scene is listed, so the scratch runtime is made there.</summary>
     public IReadOnlyList<string> SceneNames() => Scratch().Scenes.Names.ToList();
 

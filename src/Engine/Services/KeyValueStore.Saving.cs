@@ -23,7 +23,7 @@ public sealed partial class KeyValueStore
     /// taken now; saves land in the order they were asked for, and when several wait only the newest is
     /// written, so the layout that lands is always the latest.
     /// </summary>
-    public void FlushInBackground()
+    private void FlushInBackground()
     {
         if (TakeSnapshot() is not { } snapshot)
         {
