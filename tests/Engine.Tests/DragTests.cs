@@ -48,6 +48,27 @@ public class DragTests
     }
 
     [Fact]
+    public void An_object_switched_off_during_its_drag_takes_no_more_moves_but_hears_the_end()
+    {
+        var game = new Fixture();
+        var follower = new Follower();
+        var prop = game.Picture("passenger", -200, 0).Controller(follower).Object;
+        game.Frames();
+        var start = Fixture.CentreOf(prop);
+
+        game.Down(start);
+        game.Move(start + new Vector2(40, 0));
+        prop.SetActive(false);
+        var left = prop.WorldPosition;
+        game.Move(start + new Vector2(120, 0));
+        game.Move(start + new Vector2(200, 0));
+        game.Up(start + new Vector2(200, 0));
+
+        Assert.Equal(["begin", "move", "end"], follower.Events);
+        Assert.Equal(left, prop.WorldPosition);
+    }
+
+    [Fact]
     public void Drag_events_go_to_the_object_where_the_drag_began_even_over_another()
     {
         var game = new Fixture();

@@ -114,7 +114,9 @@ public sealed class EventSystem
             SendDrag(dragTarget, data, DragStep.Begin);
         }
 
-        if (dragging && dragTarget != null)
+        // An object switched off during its drag takes no more moves (an inactive object receives no
+        // input); the drag's end still reaches it, so what it set up for the drag is put back.
+        if (dragging && dragTarget != null && dragTarget.ActiveInHierarchy)
         {
             SendDrag(dragTarget, data, DragStep.Move);
         }

@@ -32,15 +32,10 @@ public sealed class Characters1 : Controller, IDragHandler
     {
     }
 
+    // Gone into its place, the character is hidden at home, and the engine sends a hidden object no
+    // more of the finger's moves, so it does not come back out wherever the finger was lifted.
     public void OnDrag(PointerEventData data)
     {
-        // Gone into its place, the character is hidden at home; the rest of the finger's drag
-        // must not carry it off, or it would come back out wherever the finger was lifted.
-        if (!GameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
         GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
     }
 

@@ -244,11 +244,6 @@ public sealed class Garage : Controller, IDragHandler
 
     public void OnDrag(PointerEventData data)
     {
-        if (!GameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
         GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
         if (IsLooseTyre(GameObject.Name))
         {
