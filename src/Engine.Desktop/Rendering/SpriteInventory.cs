@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Particles;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Desktop.Rendering;
@@ -82,7 +84,7 @@ public sealed class SpriteInventory
             var image = obj.GetComponent<Image>();
             if (image != null)
             {
-                var size = image.Rect.Size;
+                var size = image.Rect.Size * StageScale(obj);
                 if (image.Sprite != null && seen.Add((image.Sprite, size.X, size.Y)))
                 {
                     found.Add((image.Sprite, size.X, size.Y));
@@ -97,11 +99,26 @@ public sealed class SpriteInventory
                 }
             }
 
-            if (obj.GetComponent<ParticleEmitter>() is { Sprite: { } particle } emitter && seen.Add((particle, emitter.StartSize, emitter.StartSize)))
+            if (obj.GetComponent<ParticleEmitter>() is { Sprite: { } particle } emitter)
             {
-                found.Add((particle, emitter.StartSize, emitter.StartSize));
+                var size = emitter.StartSize * StageScale(obj).X;
+                if (seen.Add((particle, size, size)))
+                {
+                    found.Add((particle, size, size));
+                }
             }
         }
+    }
+
+    /// <summary>
+    /// Stage pixels per local unit along each axis, as the object is placed now: a picture is drawn, and so
+    /// rasterized, at its rectangle times its own and its parents' scale (a figure drawn large and shown
+    /// small must not be warmed at its drawing size).
+    /// </summary>
+    private static Vector2 StageScale(GameObject obj)
+    {
+        var m = Layers.LocalToScreen(obj);
+        return new Vector2(MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12)), MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22)));
     }
 
     private static IEnumerable<string> AnimatedSprites(Animator? animator)
