@@ -19,8 +19,13 @@ namespace Engine.Desktop.Graphics;
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    /// <summary>The pixels the cache keeps at most, once the frame's own textures are counted out.</summary>
-    public const long DefaultBudgetBytes = 96L * 1024 * 1024;
+    /// <summary>
+    /// The pixels the cache keeps at most, once the frame's own textures are counted out. Every scene's art
+    /// at a 1440 x 720 window is about 80 MB, twice that in full screen; on a software-GL laptop each byte
+    /// of it is the game's own memory, so the cache holds the scene on screen, those a tap away and the
+    /// latest visited, not the whole game.
+    /// </summary>
+    public const long DefaultBudgetBytes = 64L * 1024 * 1024;
 
     private readonly Dictionary<(string Key, int Width, int Height), Entry> textures = [];
     private readonly Queue<(string Key, int Width, int Height)> pending = new();
@@ -154,6 +159,9 @@ public sealed class TextureCache : IDisposable
             ReleaseWhere(entry => entry.LastUsed < before);
         }
 
+        // A still screen draws no frames, so the budget is kept here too; what the picture on screen
+        // shows (the last drawn frame) and what was just warmed stay.
+        KeepWithinBudget(keepFrom: frame - 1);
         return PendingCount;
     }
 
@@ -162,21 +170,27 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void EndFrame()
     {
-        if (Bytes > BudgetBytes)
-        {
-            var byAge = textures.Where(t => !t.Value.Pinned && t.Value.LastUsed < frame).OrderBy(t => t.Value.LastUsed).ToList();
-            foreach (var (id, _) in byAge)
-            {
-                if (Bytes <= BudgetBytes)
-                {
-                    break;
-                }
+        KeepWithinBudget(keepFrom: frame);
+        frame++;
+    }
 
-                Release(id);
-            }
+    private void KeepWithinBudget(long keepFrom)
+    {
+        if (Bytes <= BudgetBytes)
+        {
+            return;
         }
 
-        frame++;
+        var byAge = textures.Where(t => !t.Value.Pinned && t.Value.LastUsed < keepFrom).OrderBy(t => t.Value.LastUsed).ToList();
+        foreach (var (id, _) in byAge)
+        {
+            if (Bytes <= BudgetBytes)
+            {
+                break;
+            }
+
+            Release(id);
+        }
     }
 
     /// <summary>Unloads every texture, e.g. when the window closes.</summary>

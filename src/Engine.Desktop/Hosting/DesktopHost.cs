@@ -314,9 +314,9 @@ public sealed class DesktopHost : HostCore, IDisposable
     }
 
     /// <summary>
-    /// Warms the art of the scene on screen first, then of the other scenes, one a frame, while the
-    /// textures stay within their budget; a new window scale starts over and lets the old set go once
-    /// the new one is warm.
+    /// Warms the art of the scene on screen first, then of the scenes one tap away, one at a time, while
+    /// the textures fill no more than half their budget (the rest is for the scenes the child visits); a
+    /// new window scale starts over and lets the old set go once the new one is warm.
     /// </summary>
     private void WarmSprites(Letterbox letterbox)
     {
@@ -341,7 +341,8 @@ public sealed class DesktopHost : HostCore, IDisposable
             warmedScene = Runtime.Scenes.Current;
             Queue(SpriteInventory.Live(Runtime), letterbox);
             scenesToWarm.Clear();
-            foreach (var scene in inventory.SceneNames().Where(name => name != warmedScene))
+            var near = warmedScene != null && options.OneTapFrom != null ? options.OneTapFrom(warmedScene) : inventory.SceneNames();
+            foreach (var scene in near.Where(name => name != warmedScene))
             {
                 scenesToWarm.Enqueue(scene);
             }
@@ -355,7 +356,7 @@ public sealed class DesktopHost : HostCore, IDisposable
 
             listing = null;
         }
-        else if (listing == null && textures.PendingCount == 0 && textures.Bytes < textures.BudgetBytes * 3 / 4 && scenesToWarm.TryDequeue(out var next))
+        else if (listing == null && textures.PendingCount == 0 && textures.Bytes < textures.BudgetBytes / 2 && scenesToWarm.TryDequeue(out var next))
         {
             // Listing another scene's art builds it in a scratch runtime: a worker does that, one scene
             // at a time, so the frame the child sees never waits on it.

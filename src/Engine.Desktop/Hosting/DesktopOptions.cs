@@ -32,6 +32,12 @@ public sealed record DesktopOptions
 
     public Func<string, System.Numerics.Vector2?>? SpriteSize { get; init; }
 
+    /// <summary>
+    /// The scenes a child reaches from a scene with one tap, nearest first: their art is warmed while
+    /// that scene is on screen, so going there shows at once. Null: every other scene.
+    /// </summary>
+    public Func<string, IEnumerable<string>>? OneTapFrom { get; init; }
+
     /// <summary>Makes the advert service of each new runtime; adverts are recorded, not shown, by default.</summary>
     public Func<Runtime, IAdvertService>? Adverts { get; init; }
 

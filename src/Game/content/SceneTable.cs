@@ -36,6 +36,13 @@ public static class SceneTable
         Row(SceneNames.FirstFLoor, "firstfloor", "nav_firstfloor", FirstFloorScene.Build),
     ];
 
+    /// <summary>
+    /// The scenes a child reaches from this one with one tap: the menu's play button leads outside, and
+    /// every other scene's bar leads to the scenes on it, in the bar's order.
+    /// </summary>
+    public static IEnumerable<string> OneTapFrom(string scene) =>
+        scene == SceneNames.Main ? [SceneNames.OutDoor] : Rows.Where(row => row.OnBar && row.Name != scene).Select(row => row.Name);
+
     public static SceneRow Of(string scene) =>
         Rows.FirstOrDefault(row => row.Name == scene)
         ?? throw new ArgumentOutOfRangeException(nameof(scene), scene, "not a scene of the game");

@@ -31,6 +31,21 @@ public sealed class SceneTableTests
     }
 
     [Fact]
+    public void The_scenes_warmed_next_are_those_one_tap_leads_to()
+    {
+        foreach (var scene in NavigationBar.Scenes)
+        {
+            Assert.Equal(NavigationBar.Scenes.Where(to => to != scene), SceneTable.OneTapFrom(scene));
+        }
+
+        using var game = new GameHost();
+        game.PastStartup();
+        game.Click("play");
+        game.Host.RunSeconds(3f);
+        Assert.Equal([game.Runtime.Scenes.Current], SceneTable.OneTapFrom(SceneNames.Main));
+    }
+
+    [Fact]
     public void A_name_that_is_not_a_scene_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneTable.Of("Garage"));
