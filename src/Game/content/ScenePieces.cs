@@ -24,7 +24,18 @@ public static class ScenePieces
 
     /// <summary>The "loading" picture over the scene's own layers, switched off until a way on is taken.</summary>
     public static GameObject LoadingOverlay(Runtime runtime) =>
-        runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").FullStage("shell/loading_overlay").Inactive();
+        runtime.CameraCanvas("Loading", sortOrder: 20).Add("loading").LoadingPicture().Inactive();
+
+    /// <summary>
+    /// The stage dimmed with the glowing loading badge in its middle. The dim is a flat panel, not part
+    /// of the picture: a stage-sized picture would hold megabytes of pixels in every scene for a shade.
+    /// </summary>
+    public static ObjectBuilder LoadingPicture(this ObjectBuilder builder)
+    {
+        builder.Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(Palette.DimOverlayOpacity), StageWidth, StageHeight);
+        builder.Add("LoadingBadge").Sprite("shell/loading_badge").NoHit();
+        return builder;
+    }
 
     /// <summary>A panel darkening the whole stage, which also keeps presses from what lies under it.</summary>
     public static ObjectBuilder DimmedPanel(this ObjectBuilder parent, string name, float opacity = Palette.DimOverlayOpacity) =>

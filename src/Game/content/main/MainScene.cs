@@ -44,7 +44,7 @@ public static class MainScene
         note.Add("cross").At(270, 150).Sprite("shell/noconnection_close").Button(click);
 
         var overlay = gameplay.Add("loading").Inactive();
-        overlay.Add("LoadingOverlay").FullStage("shell/loading_overlay");
+        overlay.Add("LoadingOverlay").LoadingPicture();
 
         var startup = canvas.Add("LoadingPenal");
         startup.Add("Backdrop").FullStage("shell/startup_backdrop");
