@@ -374,7 +374,8 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     public void Dispose()
     {
-        options.Log.Info($"longest frame {longestFrameMs:0} ms; textures at exit {textures.Count}, {textures.Bytes / (1024 * 1024)} MB of pixels");
+        options.Log.Info($"longest frame {longestFrameMs:0} ms; textures at exit {textures.Count}, {textures.Bytes / (1024 * 1024)} MB of pixels; "
+            + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB, {GC.CollectionCount(2)} full collections");
         Runtime.Store.Flush();
         renderer.Dispose();
         textures.Clear();
