@@ -29,6 +29,8 @@ public sealed class TextureCache : IDisposable
 
     private readonly Dictionary<(string Key, int Width, int Height), Entry> textures = [];
     private readonly Queue<(string Key, int Width, int Height)> pending = new();
+    private readonly Queue<(string Key, int Width, int Height)> urgent = new();
+    private readonly HashSet<(string Key, int Width, int Height)> drawing = [];
     private readonly HashSet<(string Key, int Width, int Height)> queued = [];
     private readonly ConcurrentQueue<Rasterized> ready = new();
     private readonly List<(string Key, int Width, int Height)> releasing = [];
@@ -59,7 +61,7 @@ public sealed class TextureCache : IDisposable
     public int Count => textures.Count;
 
     /// <summary>Sprites queued by <see cref="QueueWarm"/> that are not on the GPU yet (waiting, drawing or drawn).</summary>
-    public int PendingCount => pending.Count + Volatile.Read(ref inFlight) + ready.Count;
+    public int PendingCount => pending.Count + urgent.Count + Volatile.Read(ref inFlight) + ready.Count;
 
     public string PathOf(string key) =>
         Path.Combine(ArtRoot, key.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? key : key + ".svg");
@@ -112,6 +114,19 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Queues sprites a frame is waiting for ahead of everything else queued.</summary>
+    public void QueueFirst(List<(string Key, int Width, int Height)> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (!textures.ContainsKey(sprite) && !drawing.Contains(sprite))
+            {
+                queued.Add(sprite);
+                urgent.Enqueue(sprite);
+            }
+        }
+    }
+
     /// <summary>
     /// The window's scale changed and every size with it: what is warmed from now on replaces the textures
     /// held now, which are released once nothing is left to warm.
@@ -129,20 +144,28 @@ public sealed class TextureCache : IDisposable
         {
             Interlocked.Decrement(ref inFlight);
             queued.Remove(drawn.Id);
+            drawing.Remove(drawn.Id);
             if (!textures.ContainsKey(drawn.Id))
             {
                 Store(drawn.Id, drawn.Image, drawn.Error, pinned: false);
             }
         }
 
-        while (Volatile.Read(ref inFlight) < workers && pending.TryDequeue(out var sprite))
+        while (Volatile.Read(ref inFlight) < workers && (urgent.TryDequeue(out var sprite) || pending.TryDequeue(out sprite)))
         {
+            // A sprite queued both first and in turn is drawn once.
+            if (drawing.Contains(sprite))
+            {
+                continue;
+            }
+
             if (textures.ContainsKey(sprite))
             {
                 queued.Remove(sprite);
                 continue;
             }
 
+            drawing.Add(sprite);
             Interlocked.Increment(ref inFlight);
             var path = PathOf(sprite.Key);
             _ = Task.Run(() =>
@@ -208,6 +231,8 @@ public sealed class TextureCache : IDisposable
 
         textures.Clear();
         pending.Clear();
+        urgent.Clear();
+        drawing.Clear();
         queued.Clear();
         Bytes = 0;
     }

@@ -38,6 +38,8 @@ public sealed class DesktopHost : HostCore, IDisposable
     private float warmedScale;
     private double frameMilliseconds;
     private readonly Stopwatch sinceDrawn = new();
+    private readonly Stopwatch sinceSceneLoaded = new();
+    private int shownLoads = -1;
     private double longestFrameMs;
     private volatile bool stopAsked;
     private readonly HashSet<string> drawFaults = new();
@@ -98,7 +100,7 @@ public sealed class DesktopHost : HostCore, IDisposable
             }
 
             frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (HasNewPicture())
+            if (HasNewPicture() && !WaitsForNewSceneArt())
             {
                 DrawFrame(screenshot: null);
             }
@@ -121,6 +123,32 @@ public sealed class DesktopHost : HostCore, IDisposable
     /// </summary>
     private bool HasNewPicture() =>
         debugOverlay || sinceDrawn.Elapsed.TotalSeconds >= StillRedrawSeconds || renderer.HasNewPicture(Letterbox);
+
+    /// <summary>
+    /// A scene just loaded keeps the last picture on screen (the loading picture, as a rule) while the
+    /// workers draw the art it still lacks, for at most <see cref="NewSceneWaitSeconds"/>: rasterizing a
+    /// scene's pictures on the spot would stall its first frame for a tenth of a second and more. The
+    /// game's steps, sound and input go on meanwhile; the very first frame never waits.
+    /// </summary>
+    private bool WaitsForNewSceneArt()
+    {
+        if (Runtime.Scenes.LoadCount != shownLoads)
+        {
+            shownLoads = Runtime.Scenes.LoadCount;
+            sinceSceneLoaded.Restart();
+        }
+
+        if (FirstFrameAfterMs == null || sinceSceneLoaded.Elapsed.TotalSeconds >= NewSceneWaitSeconds || renderer.QueueMissingArt(Letterbox) == 0)
+        {
+            return false;
+        }
+
+        // The frame was judged new and is not drawn: the next turn must judge it new again.
+        renderer.ForgetPicture();
+        return true;
+    }
+
+    private const double NewSceneWaitSeconds = 0.5;
 
     /// <summary>A still frame redraws at most this often.</summary>
     private const double StillRedrawSeconds = 1.0;

@@ -28,6 +28,7 @@ public sealed class StageRenderer : IDisposable
     private readonly Dictionary<Button, float> squash = new();
     private readonly List<Button> gone = new();
     private readonly FrameSignature signature = new();
+    private readonly List<(string Key, int Width, int Height)> missing = [];
     private bool prepared;
     private bool squashMoved;
 
@@ -53,6 +54,35 @@ public sealed class StageRenderer : IDisposable
         EaseButtons();
         var changed = signature.Changes(runtime.Layers.Items, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight);
         return changed | squashMoved;
+    }
+
+    /// <summary>
+    /// After <see cref="HasNewPicture"/>: how many of the frame's pictures have no texture yet; those are
+    /// queued ahead of all other warming, so a frame that waits for them waits as little as it can.
+    /// </summary>
+    public int QueueMissingArt(Letterbox letterbox)
+    {
+        if (!prepared)
+        {
+            runtime.Layers.Collect();
+        }
+
+        missing.Clear();
+        foreach (var item in runtime.Layers.Items)
+        {
+            if (item.Kind == DrawKind.Image && item.Image!.Sprite is { } sprite)
+            {
+                var width = TextureWidth(item, letterbox);
+                var height = TextureHeight(item, letterbox);
+                if (!textures.Contains(sprite, width, height))
+                {
+                    missing.Add((sprite, width, height));
+                }
+            }
+        }
+
+        textures.QueueFirst(missing);
+        return missing.Count;
     }
 
     /// <summary>Makes the next <see cref="HasNewPicture"/> say yes (after the window's contents were lost or overdrawn).</summary>
@@ -141,9 +171,7 @@ public sealed class StageRenderer : IDisposable
         }
         else
         {
-            var width = PixelSize(item.Size.X * ScaleX(item.LocalToScreen), letterbox.Scale);
-            var height = PixelSize(item.Size.Y * ScaleY(item.LocalToScreen), letterbox.Scale);
-            texture = textures.Get(image.Sprite, width, height);
+            texture = textures.Get(image.Sprite, TextureWidth(item, letterbox), TextureHeight(item, letterbox));
         }
 
         var tint = ToRaylib(image.Color);
@@ -160,6 +188,10 @@ public sealed class StageRenderer : IDisposable
                 break;
         }
     }
+
+    private static int TextureWidth(in DrawItem item, Letterbox letterbox) => PixelSize(item.Size.X * ScaleX(item.LocalToScreen), letterbox.Scale);
+
+    private static int TextureHeight(in DrawItem item, Letterbox letterbox) => PixelSize(item.Size.Y * ScaleY(item.LocalToScreen), letterbox.Scale);
 
     /// <summary>The texture size for a picture this many stage pixels wide at the window's scale.</summary>
     public static int PixelSize(float stagePixels, float windowScale) =>
