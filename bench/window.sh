@@ -9,8 +9,10 @@ cd "$(dirname "$0")/.."
 seconds=${1:-10}
 dotnet build -c Release src/PoliceStation -v quiet -nologo >/dev/null
 dotnet build -c Release bench/Desktop.Bench -v quiet -nologo >/dev/null
-game=src/PoliceStation/bin/Release/net10.0/PoliceStation.dll
-bare=bench/Desktop.Bench/bin/Release/net10.0/Desktop.Bench.dll
+# Full paths: the runs are found by their command line, and another worktree's run on a shared
+# machine must not be taken for this one's.
+game=$PWD/src/PoliceStation/bin/Release/net10.0/PoliceStation.dll
+bare=$PWD/bench/Desktop.Bench/bin/Release/net10.0/Desktop.Bench.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
