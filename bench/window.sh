@@ -1,16 +1,18 @@
 #!/usr/bin/env bash
 # The window benchmark: the real game under Xvfb for a fixed time on the menu, on the station's inside
-# and on a still scene, each beside a bare raylib loop drawing the same textures (Desktop.Bench
-# --bare-window), in one run. Prints CPU (share of one core), peak resident memory and the longest
-# frame for both, and their ratio. Not a test: figures depend on the machine.
+# and on a still scene, each beside a bare raylib loop replaying the game's own frame of that scene
+# (Desktop.Bench --bare-window), in one run. Prints CPU (share of one core), peak resident memory
+# and the longest frame for both, and their ratio. Not a test: figures depend on the machine.
 #   bash bench/window.sh [SECONDS]          (default 10; needs xvfb-run, as tools/test.sh installs)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds=${1:-10}
 dotnet build -c Release src/PoliceStation -v quiet -nologo >/dev/null
 dotnet build -c Release bench/Desktop.Bench -v quiet -nologo >/dev/null
-game=src/PoliceStation/bin/Release/net10.0/PoliceStation.dll
-bare=bench/Desktop.Bench/bin/Release/net10.0/Desktop.Bench.dll
+# Full paths: the runs are found by their command line, and another worktree's run on a shared
+# machine must not be taken for this one's.
+game=$PWD/src/PoliceStation/bin/Release/net10.0/PoliceStation.dll
+bare=$PWD/bench/Desktop.Bench/bin/Release/net10.0/Desktop.Bench.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 

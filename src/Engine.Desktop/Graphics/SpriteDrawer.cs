@@ -9,6 +9,9 @@ public static class SpriteDrawer
 {
     public static Color BarColor => new(Letterbox.BarColor.R, Letterbox.BarColor.G, Letterbox.BarColor.B, (byte)255);
 
+    /// <summary>When set, every draw is also written down in it (and, if it says so, only written down); null costs nothing.</summary>
+    public static DrawRecorder? Recorder { get; set; }
+
     /// <summary>
     /// Draws the texture over the sprite's rectangle, any affine placement (rotation with uneven scale,
     /// mirroring, skew), tinted; <paramref name="fillX"/> below 1 shows only the left part.
@@ -32,6 +35,15 @@ public static class SpriteDrawer
         Span<PixelRect> bars = stackalloc PixelRect[Letterbox.MaxBars];
         foreach (var bar in bars[..letterbox.BarsInto(bars)])
         {
+            if (Recorder is { } recorder)
+            {
+                recorder.AddBar(bar, BarColor);
+                if (!recorder.Draws)
+                {
+                    continue;
+                }
+            }
+
             Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), BarColor);
         }
     }
@@ -41,6 +53,15 @@ public static class SpriteDrawer
         if (quads.Length == 0 || tint.A == 0)
         {
             return;
+        }
+
+        if (Recorder is { } recorder)
+        {
+            recorder.AddQuads(texture, quads, tint);
+            if (!recorder.Draws)
+            {
+                return;
+            }
         }
 
         // Texture before Begin, as raylib's own DrawTexturePro does: Begin with a new mode would reset the
