@@ -39,6 +39,28 @@ public sealed class HouseAdvertTests
         Assert.False(Shows(game, "AdBanner"));
     }
 
+    // A window keeps its band in window pixels; divided back by its scale it can miss the strip by a
+    // hair (a 1440 x 720 window reports 59.999966 stage pixels), and that is still room for the banner.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(40f, false)]
+    [InlineData(59.999966f, true)]
+    [InlineData(60f, true)]
+    [InlineData(120f, true)]
+    public void The_banner_sits_in_the_band_under_the_stage_when_the_window_keeps_one(float band, bool underTheStage)
+    {
+        using var game = WithHouseAdverts();
+        game.Runtime.Adverts.InterstitialPresent = true;
+        game.PastStartup();
+        game.Runtime.LoadScene(SceneNames.OutDoor);
+        game.Runtime.BandBelowStage = band;
+        game.Host.Frame();
+
+        var (min, max) = Layers.ScreenBounds(game.Object("AdBanner"))!.Value;
+        var strip = SceneChrome.BannerStrip;
+        Assert.Equal(underTheStage ? (-strip, 0f) : (0f, strip), (min.Y, max.Y));
+    }
+
     [Fact]
     public void An_interstitial_covers_the_new_scene_closes_at_once_and_the_next_one_is_ready()
     {

@@ -66,7 +66,9 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
         if (view != null)
         {
             var strip = SceneChrome.BannerStrip;
-            var below = runtime.BandBelowStage >= strip;
+            // The window measures its band in its own pixels: back in stage pixels it may miss the strip
+            // by a rounding hair, and that is still room for the banner.
+            var below = runtime.BandBelowStage >= strip - 0.5f;
             view.Banner.LocalPosition = view.Banner.LocalPosition with { Y = below ? -strip / 2f : strip / 2f };
             if (view.Banner.ActiveSelf)
             {
