@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using System.Text.RegularExpressions;
 using Engine.Desktop.Display;
 using Xunit.Abstractions;
 
@@ -11,7 +9,7 @@ namespace Window.Tests;
 /// On a still screen the window draws nothing and its loop sleeps between steps; a child's tap
 /// after a long still moment must still sound at once.
 /// </summary>
-public sealed partial class StillTapSoundTests(ITestOutputHelper output)
+public sealed class StillTapSoundTests(ITestOutputHelper output)
 {
     // The helicopter pad at rest: nothing moves until a child taps.
     private const string Scene = "Helicopter";
@@ -51,7 +49,7 @@ public sealed partial class StillTapSoundTests(ITestOutputHelper output)
     [WindowFact]
     public void A_tap_after_a_long_still_moment_sounds_at_once()
     {
-        var button = ButtonCentreOnStage();
+        var button = StagePlace.CentreOf(Scene, Button);
         using var audio = new AudioPipe(Loud);
         using var game = GameProcess.Start(["--windowed", "--scene", Scene], audio.Environment);
         audio.Listen();
@@ -118,28 +116,4 @@ public sealed partial class StillTapSoundTests(ITestOutputHelper output)
     }
 
     private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Where the button sits on the stage (top-left origin), as the headless game reports it.</summary>
-    private static Vector2 ButtonCentreOnStage()
-    {
-        var folder = Directory.CreateTempSubdirectory("police-station-dump-");
-        try
-        {
-            var script = Path.Combine(folder.FullName, "dump.scn");
-            File.WriteAllText(script, $"scene \"{Scene}\"\ndump \"{Button}\"\n");
-            var (exit, output) = GameProcess.Run(["--headless", "--script", script], TimeSpan.FromMinutes(1));
-            Assert.True(exit == 0, output);
-            var match = ScreenRect().Match(output);
-            Assert.True(match.Success, output);
-            float N(int group) => float.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
-            return new Vector2((N(1) + N(3)) / 2f, (N(2) + N(4)) / 2f);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    [GeneratedRegex(@"screen \((-?[\d.]+),(-?[\d.]+)\)-\((-?[\d.]+),(-?[\d.]+)\)")]
-    private static partial Regex ScreenRect();
 }
