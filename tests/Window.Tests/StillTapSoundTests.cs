@@ -69,7 +69,9 @@ public sealed class StillTapSoundTests(ITestOutputHelper output)
         var pressed = audio.Now;
         GameProcess.Xdotool("mousedown", "1");
 
-        // A child's tap: raylib loses a press and release that reach it in the same burst of events.
+        // A child's tap, held for six frames. raylib loses a press and release that reach it in the
+        // same burst of events, so a loop still asleep when the finger lifts drops the tap and the
+        // test hears nothing; one that wakes within a frame reads the press on its own.
         Thread.Sleep(100);
         var released = audio.Now;
         GameProcess.Xdotool("mouseup", "1");
