@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Window.Tests;
 
 /// <summary>A real mouse click, sent by xdotool at a button's place in a window of any size, reaches that button.</summary>
-public sealed partial class LetterboxClickTests
+public sealed class LetterboxClickTests
 {
     private const string Scene = "Interior";
     private const string Button = "Car garage";
@@ -18,7 +17,7 @@ public sealed partial class LetterboxClickTests
     [InlineData(1000, 700)]
     public void A_click_at_a_button_in_the_window_presses_it(int width, int height)
     {
-        var (centreX, centreY) = ButtonCentreOnStage();
+        var centre = StagePlace.CentreOf(Scene, Button);
         var folder = Directory.CreateTempSubdirectory("police-station-click-");
         try
         {
@@ -35,8 +34,8 @@ public sealed partial class LetterboxClickTests
 
             // The stage is letterboxed: scaled to fit and centred, with bars on the other sides.
             var scale = Math.Min(width / 1440f, height / 720f);
-            var x = ((width - (1440 * scale)) / 2f) + (centreX * scale);
-            var y = ((height - (720 * scale)) / 2f) + (centreY * scale);
+            var x = ((width - (1440 * scale)) / 2f) + (centre.X * scale);
+            var y = ((height - (720 * scale)) / 2f) + (centre.Y * scale);
             GameProcess.Xdotool("mousemove", "--sync", "--window", window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture));
             GameProcess.Xdotool("mousedown", "1");
 
@@ -52,28 +51,4 @@ public sealed partial class LetterboxClickTests
             folder.Delete(recursive: true);
         }
     }
-
-    /// <summary>Where the button sits on the stage (top-left origin), as the headless game reports it.</summary>
-    private static (float X, float Y) ButtonCentreOnStage()
-    {
-        var folder = Directory.CreateTempSubdirectory("police-station-dump-");
-        try
-        {
-            var script = Path.Combine(folder.FullName, "dump.scn");
-            File.WriteAllText(script, $"scene \"{Scene}\"\ndump \"{Button}\"\n");
-            var (exit, output) = GameProcess.Run(["--headless", "--script", script], TimeSpan.FromMinutes(1));
-            Assert.True(exit == 0, output);
-            var match = ScreenRect().Match(output);
-            Assert.True(match.Success, output);
-            float N(int group) => float.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
-            return ((N(1) + N(3)) / 2f, (N(2) + N(4)) / 2f);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    [GeneratedRegex(@"screen \((-?[\d.]+),(-?[\d.]+)\)-\((-?[\d.]+),(-?[\d.]+)\)")]
-    private static partial Regex ScreenRect();
 }
