@@ -30,14 +30,14 @@ public sealed class StillTapSoundTests(ITestOutputHelper output)
 
     private static readonly TimeSpan StillMoment = TimeSpan.FromSeconds(3);
 
-    // The tap's sound must start within 150 ms of the finger's lifting (a button answers as it is
+    // The tap's sound must start within 250 ms of the finger's lifting (a button answers as it is
     // let go). What that takes when the loop wakes as it should: at most one frame (17 ms) of sleep
     // before the step that reads the release, the X server's delivery of the event, and the audio
     // device's buffer, which holds the next periods of sound ahead of the one playing (here some
     // 60 to 70 ms, with the pipe's hundredth of a second). The bound is there to catch a loop that
     // sleeps on until its next due time (seconds on a still screen), not to measure speed: it
-    // leaves room for a busy machine.
-    private static readonly TimeSpan Bound = TimeSpan.FromMilliseconds(150);
+    // leaves room for a busy machine (80 to 115 ms were seen here, the game's own part 20 to 25).
+    private static readonly TimeSpan Bound = TimeSpan.FromMilliseconds(250);
 
     // A loop that draws its frames takes more than a core under the software rasterizer, and so
     // does the start-up's warming of the pictures; a still one takes a twentieth of a core.
