@@ -18,10 +18,11 @@ public static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the first.", HelpName = "NAME" };
         var settings = new Option<string?>("--settings") { Description = "Read settings from this file instead of settings.json beside the game.", HelpName = "FILE" };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window instead of full screen." };
+        var wholeFrames = new Option<bool>("--whole-frames") { Description = "Draw every frame whole instead of only what changed (to compare the two)." };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the names of the scenes, one a line, and exit." };
         var install = new Option<bool>("--install-desktop-entry") { Description = "Put the game into this user's application menu (Linux), then exit." };
         var uninstall = new Option<bool>("--uninstall-desktop-entry") { Description = "Take the game out of this user's application menu (Linux), then exit." };
-        var root = new RootCommand("Police Station: a pretend-play police station for children.") { headless, script, scene, settings, windowed, listScenes, install, uninstall };
+        var root = new RootCommand("Police Station: a pretend-play police station for children.") { headless, script, scene, settings, windowed, wholeFrames, listScenes, install, uninstall };
 
         var exitCode = 0;
         root.SetAction(result =>
@@ -47,7 +48,8 @@ public static class CommandLine
                 result.GetValue(script),
                 result.GetValue(scene),
                 result.GetValue(settings),
-                result.GetValue(windowed));
+                result.GetValue(windowed),
+                result.GetValue(wholeFrames));
             var problem = Check(options);
             if (problem != null)
             {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Content;
 using Engine.Core;
 using Engine.Desktop.Rendering;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Desktop.Tests;
@@ -63,5 +64,43 @@ public sealed class FrameSignatureTests
         Assert.False(Changes(1000, 700));
         signature.Invalidate();
         Assert.True(Changes(1000, 700));
+    }
+
+    [Fact]
+    public void A_moved_picture_changes_where_it_was_and_where_it_is_and_nothing_else()
+    {
+        Changes();
+        var before = Bounds(lamp);
+        lamp.LocalPosition += new Vector3(30, 0, 0);
+        Assert.True(Changes());
+        var after = Bounds(lamp);
+
+        var area = Assert.NotNull(signature.Changed);
+        Assert.Equal(Vector2.Min(before.Min, after.Min), area.Min);
+        Assert.Equal(Vector2.Max(before.Max, after.Max), area.Max);
+        Assert.False(area.Contains(Bounds(sign).Min + ((Bounds(sign).Max - Bounds(sign).Min) / 2f)), "the sign did not change");
+    }
+
+    public static TheoryData<string, Action<FrameSignatureTests>> Changes_drawn_whole => new()
+    {
+        { "new text (it may spill out of its rectangle)", t => t.sign.Require<Label>().Text = "Closed" },
+        { "a picture added", t => t.runtime.CameraCanvas("More").Add("extra").Sprite("extra", 10, 10) },
+        { "a picture gone", t => t.lamp.SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes_drawn_whole))]
+    public void A_change_with_no_place_of_its_own_redraws_the_whole_picture(string change, Action<FrameSignatureTests> make)
+    {
+        Changes();
+        make(this);
+        Assert.True(Changes(), change);
+        Assert.Null(signature.Changed);
+    }
+
+    private StageRect Bounds(GameObject obj)
+    {
+        runtime.Layers.Collect();
+        return StageRect.Around(runtime.Layers.Items.Single(item => item.Object == obj).UnitToScreen);
     }
 }

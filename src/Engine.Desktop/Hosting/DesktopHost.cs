@@ -169,10 +169,12 @@ public sealed class DesktopHost : HostCore, IDisposable
         Thread.Sleep(milliseconds);
     }
 
+    /// <summary>A scenario's frame: stepped, then drawn as play draws it (only what changed, onto the kept picture).</summary>
     public override void Frame()
     {
         FeedInput();
         Runtime.Frame(Clock.FrameStep);
+        renderer.HasNewPicture(Letterbox);
         DrawFrame(screenshot: null);
     }
 
@@ -180,6 +182,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     public override bool Screenshot(string path)
     {
         screenshotError = null;
+        renderer.HasNewPicture(Letterbox);
         DrawFrame(screenshot: path);
         if (screenshotError != null)
         {
@@ -209,7 +212,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         runtime.Keyboard.Pressed += OnKey;
     }
 
-    protected override void OnRuntimeStarted() => renderer = new StageRenderer(Runtime, textures);
+    protected override void OnRuntimeStarted() => renderer = new StageRenderer(Runtime, textures, partialFrames: !options.WholeFrames);
 
     protected override void OnRuntimeEnding()
     {
@@ -303,8 +306,8 @@ public sealed class DesktopHost : HostCore, IDisposable
         WarmSprites(letterbox);
         speakers?.Update();
         audio.Update();
+        // No clearing: the renderer covers the whole window, the bars included.
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(SpriteDrawer.BarColor);
         try
         {
             renderer.Draw(letterbox);

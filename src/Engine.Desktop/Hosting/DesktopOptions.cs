@@ -49,6 +49,9 @@ public sealed record DesktopOptions
 
     public Func<IUrlOpener>? UrlOpener { get; init; }
 
+    /// <summary>Every frame is drawn whole, not only the part that changed (to compare the two).</summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>Sounds are written down instead of played (scenario runs).</summary>
     public bool RecordAudio { get; init; }
 

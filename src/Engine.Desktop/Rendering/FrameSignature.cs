@@ -7,9 +7,9 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// What a frame's draw list shows, item by item, so the window can tell a frame that would look the same
-/// as the one on screen and leave it there. Compared exactly (no hash to collide): the picture or text
-/// each item draws, where, in which colour and fill, and under which clip. Particles always count as
-/// moving.
+/// as the one on screen and leave it there, or which part of it changed. Compared exactly (no hash to
+/// collide): the picture or text each item draws, where, in which colour and fill, and under which clip.
+/// Particles always count as moving.
 /// </summary>
 public sealed class FrameSignature
 {
@@ -17,6 +17,13 @@ public sealed class FrameSignature
     private Entry[] next = new Entry[256];
     private int shownCount = -1;
     private (int Width, int Height) shownWindow;
+
+    /// <summary>
+    /// After <see cref="Changes"/> said yes: the stage area that changed (where an item was and where it
+    /// is now), or null when the whole picture must be drawn again (a new window size, items come or
+    /// gone, text or particles that changed).
+    /// </summary>
+    public StageRect? Changed { get; private set; }
 
     /// <summary>
     /// Takes this frame's items and says whether drawing them would change the picture on screen; when it
@@ -44,11 +51,37 @@ public sealed class FrameSignature
             return false;
         }
 
+        Changed = moving || window != shownWindow || items.Count != shownCount ? null : ChangedArea(items.Count);
         (shown, next) = (next, shown);
         shownCount = items.Count;
         shownWindow = window;
         return true;
     }
+
+    private StageRect? ChangedArea(int count)
+    {
+        StageRect? area = null;
+        for (var i = 0; i < count; i++)
+        {
+            if (next[i] == shown[i])
+            {
+                continue;
+            }
+
+            // Text may spill out of its rectangle; a picture never leaves its own.
+            if (next[i].Kind != DrawKind.Image || shown[i].Kind != DrawKind.Image)
+            {
+                return null;
+            }
+
+            var both = Union(StageRect.Around(shown[i].UnitToScreen), StageRect.Around(next[i].UnitToScreen));
+            area = area is { } sofar ? Union(sofar, both) : both;
+        }
+
+        return area;
+    }
+
+    private static StageRect Union(StageRect a, StageRect b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     /// <summary>Forgets the picture on screen, so the next frame is drawn whatever it holds.</summary>
     public void Invalidate() => shownCount = -1;

@@ -18,6 +18,10 @@ namespace Engine.Desktop.Rendering;
 public sealed class StageRenderer : IDisposable
 {
     private const float PressedScale = 0.92f;
+
+    // Window pixels around a changed area that are drawn again too: bilinear filtering reaches a pixel
+    // past a sprite's edge.
+    private const float RegionMargin = 2f;
     private const string FlatKey = "(flat)";
     private const string DotKey = "(dot)";
 
@@ -29,13 +33,19 @@ public sealed class StageRenderer : IDisposable
     private readonly List<Button> gone = new();
     private readonly FrameSignature signature = new();
     private readonly List<(string Key, int Width, int Height)> missing = [];
+    private readonly StageTarget target = new();
+    private readonly bool partialFrames;
+    private bool pictureChanged;
+    private StageRect? changedArea;
     private bool prepared;
     private bool squashMoved;
 
-    public StageRenderer(Runtime runtime, TextureCache textures)
+    /// <param name="partialFrames">Whether a frame after <see cref="HasNewPicture"/> draws only what changed.</param>
+    public StageRenderer(Runtime runtime, TextureCache textures, bool partialFrames = true)
     {
         this.runtime = runtime;
         this.textures = textures;
+        this.partialFrames = partialFrames;
         textures.Put(FlatKey, new RgbaImage(1, 1, [255, 255, 255, 255]));
         textures.Put(DotKey, SoftDot(32));
     }
@@ -53,7 +63,11 @@ public sealed class StageRenderer : IDisposable
         prepared = true;
         EaseButtons();
         var changed = signature.Changes(runtime.Layers.Items, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight);
-        return changed | squashMoved;
+
+        // A button springing back is eased here, not in the draw list: its frame is drawn whole.
+        changedArea = changed && !squashMoved ? signature.Changed : null;
+        pictureChanged = changed | squashMoved;
+        return pictureChanged;
     }
 
     /// <summary>
@@ -88,21 +102,77 @@ public sealed class StageRenderer : IDisposable
     /// <summary>Makes the next <see cref="HasNewPicture"/> say yes (after the window's contents were lost or overdrawn).</summary>
     public void ForgetPicture() => signature.Invalidate();
 
+    /// <summary>
+    /// Draws the frame: after <see cref="HasNewPicture"/>, only the part that changed is drawn again into the
+    /// kept picture; otherwise (a screenshot, a frame drawn without asking) all of it.
+    /// </summary>
     public void Draw(Letterbox letterbox)
     {
         var layers = runtime.Layers;
+        // Nothing changed (a scenario's frame, a screenshot of a still screen): the kept picture is shown as it is.
+        var region = !prepared || !partialFrames ? null : pictureChanged ? WindowRegion(changedArea, letterbox) : new PixelRect(0, 0, 0, 0);
         if (!prepared)
         {
             layers.Collect();
             EaseButtons();
+
+            // The picture drawn now is not the one the signature last saw: the next frame compares with nothing.
+            signature.Invalidate();
         }
 
         prepared = false;
+        changedArea = null;
         var items = layers.Items;
         DrawnItems = items.Count;
-        DrawItems(items, letterbox, overBars: false);
-        SpriteDrawer.DrawBars(letterbox);
-        DrawItems(items, letterbox, overBars: true);
+        var kept = target.Begin((int)letterbox.WindowWidth, (int)letterbox.WindowHeight, region);
+        if (!kept)
+        {
+            Raylib.ClearBackground(SpriteDrawer.BarColor);
+        }
+
+        try
+        {
+            if (!kept || !target.RedrawsNothing)
+            {
+                DrawItems(items, letterbox, overBars: false);
+                SpriteDrawer.DrawBars(letterbox);
+                DrawItems(items, letterbox, overBars: true);
+            }
+        }
+        finally
+        {
+            // Even after a fault, so the window is drawn into again next frame.
+            if (kept)
+            {
+                target.EndAndPresent();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The changed stage area in whole window pixels with a margin for the filtering at sprite edges; null
+    /// (draw everything) when nothing says what changed or when it is most of the window anyway.
+    /// </summary>
+    private static PixelRect? WindowRegion(StageRect? changed, Letterbox letterbox)
+    {
+        if (changed is not { } area)
+        {
+            return null;
+        }
+
+        var a = letterbox.StageToWindow(area.Min);
+        var b = letterbox.StageToWindow(area.Max);
+        var left = Math.Max(0f, MathF.Floor(MathF.Min(a.X, b.X) - RegionMargin));
+        var top = Math.Max(0f, MathF.Floor(MathF.Min(a.Y, b.Y) - RegionMargin));
+        var right = Math.Min(letterbox.WindowWidth, MathF.Ceiling(MathF.Max(a.X, b.X) + RegionMargin));
+        var bottom = Math.Min(letterbox.WindowHeight, MathF.Ceiling(MathF.Max(a.Y, b.Y) + RegionMargin));
+        if (right <= left || bottom <= top)
+        {
+            return new PixelRect(0, 0, 0, 0);
+        }
+
+        var part = new PixelRect(left, top, right - left, bottom - top);
+        return part.Width * part.Height > letterbox.WindowWidth * letterbox.WindowHeight / 2f ? null : part;
     }
 
     private void DrawItems(List<DrawItem> items, Letterbox letterbox, bool overBars)
@@ -138,16 +208,25 @@ public sealed class StageRenderer : IDisposable
 
         if (clip != null)
         {
-            Raylib.EndScissorMode();
+            Scissor(null, letterbox);
         }
     }
 
-    /// <summary>Cuts what follows to a scroll view's rectangle (raylib flushes its batch on each change).</summary>
-    private static void Scissor(StageRect? clip, Letterbox letterbox)
+    /// <summary>
+    /// Cuts what follows to a scroll view's rectangle, within the part of the window this frame redraws
+    /// (raylib flushes its batch on each change).
+    /// </summary>
+    private void Scissor(StageRect? clip, Letterbox letterbox)
     {
         Raylib.EndScissorMode();
+        var frame = target.Scissor;
         if (clip is not { } rect)
         {
+            if (frame is { } whole)
+            {
+                Raylib.BeginScissorMode((int)whole.X, (int)whole.Y, (int)whole.Width, (int)whole.Height);
+            }
+
             return;
         }
 
@@ -155,9 +234,17 @@ public sealed class StageRenderer : IDisposable
         var b = letterbox.StageToWindow(rect.Max);
         var left = (int)MathF.Floor(MathF.Min(a.X, b.X));
         var top = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
-        var width = Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.X - a.X)));
-        var height = Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
-        Raylib.BeginScissorMode(left, top, width, height);
+        var right = left + Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.X - a.X)));
+        var bottom = top + Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
+        if (frame is { } part)
+        {
+            left = Math.Max(left, (int)part.X);
+            top = Math.Max(top, (int)part.Y);
+            right = Math.Min(right, (int)part.Right);
+            bottom = Math.Min(bottom, (int)part.Bottom);
+        }
+
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void DrawImage(in DrawItem item, Letterbox letterbox)
@@ -339,5 +426,6 @@ public sealed class StageRenderer : IDisposable
 
         labels.Clear();
         text.Dispose();
+        target.Dispose();
     }
 }
