@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The window benchmark: the real game under Xvfb for a fixed time on the menu, on the station's inside
-# and on a still scene, each beside a bare raylib loop replaying the game's own frame of that scene
+# and on a still scene, each beside a bare raylib loop replaying the game's own frames of that scene
 # (Desktop.Bench --bare-window), in one run. Prints CPU (share of one core), peak resident memory
 # and the longest frame for both, and their ratio. Not a test: figures depend on the machine.
 #   bash bench/window.sh [SECONDS]          (default 10; needs xvfb-run, as tools/test.sh installs)

@@ -13,9 +13,13 @@ namespace Desktop.Bench;
 
 /// <summary>
 /// The yardstick for the window benchmark: a bare raylib loop at 60 frames a second drawing the very
-/// frame the game draws on a scene once it has settled. The game's renderer draws that frame once,
-/// with <see cref="SpriteDrawer.Recorder"/> on; the loop then replays the recorded draws with bare
-/// rlgl calls, and nothing of the game (renderer, runtime, texture cache) runs while it is timed.
+/// frames the game draws on a scene, in step with the game's clock: the start-up panel, the menu, the
+/// advert card, whatever the scene shows over the run. Before the loop is timed, the game's runtime is
+/// stepped one fixed step at a time for the whole run and each step's frame is drawn by the game's
+/// renderer with <see cref="SpriteDrawer.Recorder"/> on (recorded only, no GL drawing); the loop then
+/// replays frame i on its i-th turn with bare rlgl calls, the last one held if the run outlasts the
+/// recording, and nothing of the game (renderer, runtime, texture cache) runs while it is timed. Every
+/// turn draws, even a frame like the one before: the game skips those, the yardstick does not.
 /// </summary>
 public static class BareWindow
 {
@@ -36,20 +40,24 @@ public static class BareWindow
         GameContent.Install(runtime, settings);
         runtime.Start(scene);
         runtime.BandBelowStage = letterbox.BandBelowHeight / letterbox.Scale;
-        for (var i = 0; i < 300; i++)
-        {
-            runtime.Frame(1f / 60f);
-        }
 
-        var cache = new TextureCache(ArtCatalog.Default.Root, _ => { });
+        // The recorded frames name their textures by GL id, so none may be released before the replay
+        // ends: the budget is unbounded here (the game's is kept by releasing what it drew longest ago,
+        // which would leave an early frame, the start-up panel's, drawing freed textures).
+        var cache = new TextureCache(ArtCatalog.Default.Root, _ => { }, budgetBytes: long.MaxValue);
         var renderer = new StageRenderer(runtime, cache);
-        var frame = Record(renderer, letterbox);
-        runtime.Layers.Collect();
-        var clipped = runtime.Layers.Items.Count(item => item.Clip != null);
+        var steps = (int)Math.Ceiling(seconds * 60.0);
+        var frames = Record(runtime, renderer, cache, letterbox, steps, out var clipped);
         if (clipped > 0)
         {
             // The renderer cuts a scroll view's items with raylib's scissor, which the recorder does not see.
-            Console.Error.WriteLine($"bare raylib: {clipped} clipped items are replayed without their clip");
+            Console.Error.WriteLine($"bare raylib: up to {clipped} clipped items a frame are replayed without their clip");
+        }
+
+        var busiest = 0;
+        for (var i = 0; i < frames.FrameCount; i++)
+        {
+            busiest = Math.Max(busiest, frames.Frame(i).Length);
         }
 
         var stop = false;
@@ -61,20 +69,26 @@ public static class BareWindow
         var clock = Stopwatch.StartNew();
         var longest = 0.0;
         var last = 0.0;
-        var frames = 0;
+        var turns = 0;
+        var firstShown = DateTime.Now;
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose() && !Volatile.Read(ref stop))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(SpriteDrawer.BarColor);
-            Replay(frame);
-            if (frames == 0 && screenshot != null && !ScreenCapture.SaveStagePng(screenshot, letterbox, out var error))
+            Replay(frames, Math.Min(turns, frames.FrameCount - 1));
+            if (turns == 0 && screenshot != null && !ScreenCapture.SaveStagePng(screenshot, letterbox, out var error))
             {
                 Console.Error.WriteLine($"bare raylib: no screenshot: {error}");
             }
 
             Raylib.EndDrawing();
             var now = clock.Elapsed.TotalMilliseconds;
-            if (frames++ > 1)
+            if (turns == 0)
+            {
+                firstShown = DateTime.Now;
+            }
+
+            if (turns++ > 1)
             {
                 longest = Math.Max(longest, now - last);
             }
@@ -82,7 +96,9 @@ public static class BareWindow
             last = now;
         }
 
-        Console.WriteLine($"bare raylib: {frame.Calls.Count} draws; longest frame {longest:0} ms");
+        // To set beside the game's own "first frame on screen" line: frame i of both is the game's step i.
+        Console.WriteLine($"bare raylib: first frame on screen {(firstShown - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after launch");
+        Console.WriteLine($"bare raylib: {frames.FrameCount} frames, {busiest} draws in the busiest; longest frame {longest:0} ms");
         // The labels' and the cache's textures go while their GL context is still there.
         renderer.Dispose();
         cache.Clear();
@@ -90,17 +106,30 @@ public static class BareWindow
         return 0;
     }
 
-    /// <summary>The game's frame, drawn once by its renderer as the game's window draws it, and written down.</summary>
-    private static DrawRecorder Record(StageRenderer renderer, Letterbox letterbox)
+    /// <summary>
+    /// The game's frames from its start, one a fixed step of 1/60 s, each drawn by its renderer as the
+    /// game's window draws it and written down (frame 0 before any step, as the game's first frame);
+    /// <paramref name="clipped"/> is the most items a frame cut by a scroll view.
+    /// </summary>
+    private static DrawRecorder Record(Runtime runtime, StageRenderer renderer, TextureCache cache, Letterbox letterbox, int steps, out int clipped)
     {
-        var recorder = new DrawRecorder();
+        var recorder = new DrawRecorder { Draws = false };
+        clipped = 0;
         SpriteDrawer.Recorder = recorder;
         try
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(SpriteDrawer.BarColor);
-            renderer.Draw(letterbox);
-            Raylib.EndDrawing();
+            for (var i = 0; i <= steps; i++)
+            {
+                if (i > 0)
+                {
+                    runtime.Frame(1f / 60f);
+                }
+
+                renderer.Draw(letterbox);
+                recorder.EndFrame();
+                cache.EndFrame();
+                clipped = Math.Max(clipped, runtime.Layers.Items.Count(item => item.Clip != null));
+            }
         }
         finally
         {
@@ -110,10 +139,10 @@ public static class BareWindow
         return recorder;
     }
 
-    /// <summary>The recorded draws with rlgl alone, as <see cref="SpriteDrawer"/> issues them.</summary>
-    private static void Replay(DrawRecorder frame)
+    /// <summary>A recorded frame with rlgl alone, as <see cref="SpriteDrawer"/> issues it.</summary>
+    private static void Replay(DrawRecorder frames, int index)
     {
-        foreach (var call in frame.Calls)
+        foreach (var call in frames.Frame(index))
         {
             if (call.Bar is { } bar)
             {
@@ -124,7 +153,7 @@ public static class BareWindow
             Rlgl.SetTexture(call.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(call.Tint.R, call.Tint.G, call.Tint.B, call.Tint.A);
-            foreach (var vertex in frame.VerticesOf(call))
+            foreach (var vertex in frames.VerticesOf(call))
             {
                 Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
                 Rlgl.Vertex2f(vertex.Position.X, vertex.Position.Y);

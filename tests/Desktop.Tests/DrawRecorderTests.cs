@@ -58,4 +58,38 @@ public sealed class DrawRecorderTests : IDisposable
         Assert.Equal(9u, only.Texture.Id);
         Assert.Equal(SpriteGeometry.Quad(Place, Window), recorder.VerticesOf(only).ToArray());
     }
+
+    /// <summary>
+    /// Three frames: the lamp, the lamp again (moved by <paramref name="shift"/> stage pixels, faded to
+    /// <paramref name="alpha"/>), then the badge. Only a second frame drawn exactly as the first shares its
+    /// draws; every frame reads back as it was drawn, the one after a shared frame included.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 255, true)]
+    [InlineData(1f, 255, false)]
+    [InlineData(0f, 128, false)]
+    public void AFrameDrawnAsTheOneBeforeKeepsNoDrawsOfItsOwn(float shift, int alpha, bool shared)
+    {
+        var again = Place * Matrix3x2.CreateTranslation(shift, 0f);
+        var tint = new Color(255, 255, 255, alpha);
+
+        SpriteDrawer.Draw(Lamp, Place, Color.White, Window);
+        SpriteDrawer.DrawBars(Window);
+        recorder.EndFrame();
+        var first = recorder.Calls.Count;
+        SpriteDrawer.Draw(Lamp, again, tint, Window);
+        SpriteDrawer.DrawBars(Window);
+        recorder.EndFrame();
+        var second = recorder.Calls.Count - first;
+        SpriteDrawer.Draw(Badge, Place, Color.White, Window);
+        recorder.EndFrame();
+
+        Assert.Equal(3, recorder.FrameCount);
+        Assert.Equal(shared ? 0 : first, second);
+        Assert.Equal(first + second + 1, recorder.Calls.Count);
+        Assert.Equal([(7u, Color.White), (7u, tint), (9u, Color.White)], Enumerable.Range(0, 3).Select(i => (recorder.Frame(i)[0].Texture.Id, recorder.Frame(i)[0].Tint)));
+        Assert.Equal(SpriteGeometry.Quad(again, Window), recorder.VerticesOf(recorder.Frame(1)[0]).ToArray());
+        Assert.Equal(Window.Bars, recorder.Frame(1)[1..].ToArray().Select(call => call.Bar!.Value));
+        Assert.Equal(SpriteGeometry.Quad(Place, Window), recorder.VerticesOf(Assert.Single(recorder.Frame(2).ToArray())).ToArray());
+    }
 }
