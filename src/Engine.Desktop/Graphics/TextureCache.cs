@@ -180,6 +180,7 @@ public sealed class TextureCache : IDisposable
         {
             oldScaleBefore = null;
             ReleaseWhere(entry => entry.LastUsed < before);
+            HeapTrim.ReleaseFreedMemory();
         }
 
         // A still screen draws no frames, so the budget is kept here too; what the picture on screen
