@@ -12,7 +12,9 @@ namespace Desktop.Bench;
 
 /// <summary>
 /// One drawn frame of 300 sprites through the game's renderer, against a bare raylib loop drawing
-/// the same 300 textures at the same places. Needs a display (xvfb-run under CI machines).
+/// the same 300 textures at the same places; and the game's frame in which one sprite moved, as in
+/// play (only the area it left and entered is drawn again). Needs a display (xvfb-run under CI
+/// machines).
 /// </summary>
 [MemoryDiagnoser]
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "BenchmarkDotNet owns the lifetime: the renderer and the texture cache are released in [GlobalCleanup], before the window closes.")]
@@ -26,6 +28,8 @@ public class DrawnFrameBenchmark
     private StageRenderer renderer = null!;
     private readonly List<(Texture2D Texture, Rectangle Destination)> bare = new();
     private Letterbox letterbox;
+    private Engine.Core.GameObject mover = null!;
+    private float step = 1f;
 
     [GlobalSetup]
     public void Setup()
@@ -43,6 +47,7 @@ public class DrawnFrameBenchmark
             }
         });
         runtime.Start();
+        mover = runtime.AllObjects().First(o => o.Name == "s0");
         cache = new TextureCache(ArtCatalog.Default.Root, _ => { });
         renderer = new StageRenderer(runtime, cache);
         for (var i = 0; i < Sprites; i++)
@@ -75,6 +80,17 @@ public class DrawnFrameBenchmark
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        renderer.Draw(letterbox);
+        Raylib.EndDrawing();
+    }
+
+    [Benchmark]
+    public void EngineFrameOneSpriteMoved()
+    {
+        step = -step;
+        mover.LocalPosition += new Vector3(step, 0, 0);
+        Raylib.BeginDrawing();
+        renderer.HasNewPicture(letterbox);
         renderer.Draw(letterbox);
         Raylib.EndDrawing();
     }
