@@ -37,11 +37,13 @@ public static class SceneTable
     ];
 
     /// <summary>
-    /// The scenes a child reaches from this one with one tap: the menu's play button leads outside, and
-    /// every other scene's bar leads to the scenes on it, in the bar's order.
+    /// The scenes a child reaches from this one with one tap of the bar, in the bar's order, warmed while
+    /// this one is on screen. The menu has no bar: its play button shows the loading picture for a second
+    /// before going outside, and the way outside's art is drawn behind that picture when it comes, so the
+    /// menu, the scene a parent's laptop opens on, holds only its own art.
     /// </summary>
     public static IEnumerable<string> OneTapFrom(string scene) =>
-        scene == SceneNames.Main ? [SceneNames.OutDoor] : Rows.Where(row => row.OnBar && row.Name != scene).Select(row => row.Name);
+        scene == SceneNames.Main ? [] : Rows.Where(row => row.OnBar && row.Name != scene).Select(row => row.Name);
 
     public static SceneRow Of(string scene) =>
         Rows.FirstOrDefault(row => row.Name == scene)

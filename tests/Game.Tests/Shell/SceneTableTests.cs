@@ -31,18 +31,14 @@ public sealed class SceneTableTests
     }
 
     [Fact]
-    public void The_scenes_warmed_next_are_those_one_tap_leads_to()
+    public void The_scenes_warmed_next_are_those_the_bar_leads_to_and_the_menu_warms_none()
     {
         foreach (var scene in NavigationBar.Scenes)
         {
             Assert.Equal(NavigationBar.Scenes.Where(to => to != scene), SceneTable.OneTapFrom(scene));
         }
 
-        using var game = new GameHost();
-        game.PastStartup();
-        game.Click("play");
-        game.Host.RunSeconds(3f);
-        Assert.Equal([game.Runtime.Scenes.Current], SceneTable.OneTapFrom(SceneNames.Main));
+        Assert.Empty(SceneTable.OneTapFrom(SceneNames.Main));
     }
 
     [Fact]
