@@ -26,16 +26,12 @@ public sealed class DesktopHost : HostCore, IDisposable
     private readonly RaylibAudio audio;
     private DesktopAudioOutput? speakers;
     private readonly TextureCache textures;
-    private readonly SpriteInventory inventory;
-    private readonly Queue<string> scenesToWarm = new();
-    private Task<IReadOnlyList<(string Key, float Width, float Height)>>? listing;
-    private string? warmedScene;
+    private readonly ArtWarmer warmer;
     private StageRenderer renderer = null!;
     private bool resolutionHonoured;
     private bool debugOverlay;
     private bool wasFocused = true;
     private bool wasMinimized;
-    private float warmedScale;
     private double frameMilliseconds;
     private readonly Stopwatch sinceDrawn = new();
     private readonly Stopwatch sinceSceneLoaded = new();
@@ -58,7 +54,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         Raylib.SetTargetFPS(60);
         audio = new RaylibAudio(options.Log.Info, openDevice: !options.RecordAudio);
         textures = new TextureCache(options.ArtRoot, options.Log.Error);
-        inventory = new SpriteInventory(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize });
+        warmer = new ArtWarmer(textures, new SpriteInventory(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize }), options.OneTapFrom);
         StartGame();
     }
 
@@ -160,7 +156,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     /// </summary>
     private void KeepStill(double secondsToNextStep)
     {
-        WarmSprites(Letterbox);
+        warmer.Warm(Runtime, Letterbox);
         speakers?.Update();
         audio.Update();
         Raylib.PollInputEvents();
@@ -303,7 +299,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     {
         var letterbox = Letterbox;
         Runtime.BandBelowStage = letterbox.BandBelowHeight / Math.Max(letterbox.Scale, 0.0001f);
-        WarmSprites(letterbox);
+        warmer.Warm(Runtime, letterbox);
         speakers?.Update();
         audio.Update();
         // No clearing: the renderer covers the whole window, the bars included.
@@ -343,65 +339,6 @@ public sealed class DesktopHost : HostCore, IDisposable
             options.Log.Info($"first frame on screen {FirstFrameAfterMs:0} ms after launch");
         }
     }
-
-    /// <summary>
-    /// Warms the art of the scene on screen first, then of the scenes one tap away, one at a time, while
-    /// the textures fill no more than half their budget (the rest is for the scenes the child visits); a
-    /// new window scale starts over and lets the old set go once the new one is warm.
-    /// </summary>
-    private void WarmSprites(Letterbox letterbox)
-    {
-        if (letterbox.Scale <= 0)
-        {
-            return;
-        }
-
-        if (letterbox.Scale != warmedScale)
-        {
-            if (warmedScale > 0)
-            {
-                textures.BeginNewScale();
-            }
-
-            warmedScale = letterbox.Scale;
-            warmedScene = null;
-        }
-
-        if (Runtime.Scenes.Current != warmedScene)
-        {
-            warmedScene = Runtime.Scenes.Current;
-            Queue(SpriteInventory.Live(Runtime), letterbox);
-            scenesToWarm.Clear();
-            var near = warmedScene != null && options.OneTapFrom != null ? options.OneTapFrom(warmedScene) : inventory.SceneNames();
-            foreach (var scene in near.Where(name => name != warmedScene))
-            {
-                scenesToWarm.Enqueue(scene);
-            }
-        }
-        else if (listing is { IsCompleted: true })
-        {
-            if (listing.IsCompletedSuccessfully)
-            {
-                Queue(listing.Result, letterbox);
-            }
-
-            listing = null;
-        }
-        else if (listing == null && textures.PendingCount == 0 && textures.Bytes < textures.BudgetBytes / 2 && scenesToWarm.TryDequeue(out var next))
-        {
-            // Listing another scene's art builds it in a scratch runtime: a worker does that, one scene
-            // at a time, so the frame the child sees never waits on it.
-            listing = Task.Run(() => inventory.Of(next));
-        }
-
-        if (textures.PendingCount > 0)
-        {
-            textures.WarmSome(4);
-        }
-    }
-
-    private void Queue(IEnumerable<(string Key, float Width, float Height)> sprites, Letterbox letterbox) =>
-        textures.QueueWarm(sprites.Select(s => (s.Key, StageRenderer.PixelSize(s.Width, letterbox.Scale), StageRenderer.PixelSize(s.Height, letterbox.Scale))));
 
     public void Dispose()
     {

@@ -17,8 +17,6 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public sealed class StageRenderer : IDisposable
 {
-    private const float PressedScale = 0.92f;
-
     // Window pixels around a changed area that are drawn again too: bilinear filtering reaches a pixel
     // past a sprite's edge.
     private const float RegionMargin = 2f;
@@ -29,8 +27,7 @@ public sealed class StageRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly TextRasterizer text = new();
     private readonly Dictionary<(string Text, int Size, uint Color, bool Bold, int Width, TextAlign Align), Texture2D> labels = new();
-    private readonly Dictionary<Button, float> squash = new();
-    private readonly List<Button> gone = new();
+    private readonly ButtonSquash squash = new();
     private readonly FrameSignature signature = new();
     private readonly List<(string Key, int Width, int Height)> missing = [];
     private readonly StageTarget target = new();
@@ -38,7 +35,6 @@ public sealed class StageRenderer : IDisposable
     private bool pictureChanged;
     private StageRect? changedArea;
     private bool prepared;
-    private bool squashMoved;
 
     /// <param name="partialFrames">Whether a frame after <see cref="HasNewPicture"/> draws only what changed.</param>
     public StageRenderer(Runtime runtime, TextureCache textures, bool partialFrames = true)
@@ -61,12 +57,12 @@ public sealed class StageRenderer : IDisposable
     {
         runtime.Layers.Collect();
         prepared = true;
-        EaseButtons();
+        squash.Ease();
         var changed = signature.Changes(runtime.Layers.Items, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight);
 
         // A button springing back is eased here, not in the draw list: its frame is drawn whole.
-        changedArea = changed && !squashMoved ? signature.Changed : null;
-        pictureChanged = changed | squashMoved;
+        changedArea = changed && !squash.Moved ? signature.Changed : null;
+        pictureChanged = changed | squash.Moved;
         return pictureChanged;
     }
 
@@ -114,7 +110,7 @@ public sealed class StageRenderer : IDisposable
         if (!prepared)
         {
             layers.Collect();
-            EaseButtons();
+            squash.Ease();
 
             // The picture drawn now is not the one the signature last saw: the next frame compares with nothing.
             signature.Invalidate();
@@ -250,7 +246,7 @@ public sealed class StageRenderer : IDisposable
     private void DrawImage(in DrawItem item, Letterbox letterbox)
     {
         var image = item.Image!;
-        var unitToScreen = PressSquash(item.Object) is var s and < 1f ? Squash(s) * item.UnitToScreen : item.UnitToScreen;
+        var unitToScreen = squash.Apply(item.Object, item.UnitToScreen);
         Texture2D texture;
         if (image.Sprite == null)
         {
@@ -345,51 +341,6 @@ public sealed class StageRenderer : IDisposable
             SpriteDrawer.Draw(texture, place, ToRaylib(emitter.ColorOf(particle, i)), letterbox);
         }
     }
-
-    private float PressSquash(GameObject obj)
-    {
-        var button = obj.GetComponent<Button>();
-        if (button == null)
-        {
-            return 1f;
-        }
-
-        if (!squash.TryGetValue(button, out var current))
-        {
-            current = 1f;
-            squash[button] = current;
-        }
-
-        return current;
-    }
-
-    /// <summary>Pressed buttons sink to 0.92 at once and spring back, a touch past 1, when let go.</summary>
-    private void EaseButtons()
-    {
-        squashMoved = false;
-        gone.Clear();
-        foreach (var (button, value) in squash)
-        {
-            if (button.GameObject.IsDestroyed)
-            {
-                gone.Add(button);
-                continue;
-            }
-
-            var target = button.IsPressed ? PressedScale : 1f;
-            var eased = button.IsPressed ? PressedScale : Math.Min(1f, value + ((target - value) * 0.35f) + 0.004f);
-            squashMoved |= eased != value;
-            squash[button] = eased;
-        }
-
-        foreach (var button in gone)
-        {
-            squash.Remove(button);
-        }
-    }
-
-    private static Matrix3x2 Squash(float s) =>
-        Matrix3x2.CreateTranslation(-0.5f, -0.5f) * Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(0.5f, 0.5f);
 
     private static float ScaleX(Matrix3x2 m) => MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
 

@@ -1,0 +1,86 @@
+using Engine.Desktop.Display;
+using Engine.Desktop.Graphics;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Decides what art the texture cache warms, a little every frame: the scene on screen first, then the
+/// scenes one tap away, one at a time, while the textures fill no more than half their budget (the rest
+/// is for the scenes the child visits). A new window scale starts over and lets the old set go once the
+/// new one is warm.
+/// </summary>
+internal sealed class ArtWarmer
+{
+    // Milliseconds of a frame the uploads of warmed pictures may take (at least one picture a frame).
+    private const double UploadMsPerFrame = 4;
+
+    private readonly TextureCache textures;
+    private readonly SpriteInventory inventory;
+    private readonly Func<string, IEnumerable<string>>? oneTapFrom;
+    private readonly Queue<string> scenesToWarm = new();
+    private Task<IReadOnlyList<(string Key, float Width, float Height)>>? listing;
+    private string? warmedScene;
+    private float warmedScale;
+
+    /// <param name="oneTapFrom">The scenes one tap away from a scene; null: every other scene.</param>
+    public ArtWarmer(TextureCache textures, SpriteInventory inventory, Func<string, IEnumerable<string>>? oneTapFrom)
+    {
+        this.textures = textures;
+        this.inventory = inventory;
+        this.oneTapFrom = oneTapFrom;
+    }
+
+    public void Warm(Runtime runtime, Letterbox letterbox)
+    {
+        if (letterbox.Scale <= 0)
+        {
+            return;
+        }
+
+        if (letterbox.Scale != warmedScale)
+        {
+            if (warmedScale > 0)
+            {
+                textures.BeginNewScale();
+            }
+
+            warmedScale = letterbox.Scale;
+            warmedScene = null;
+        }
+
+        if (runtime.Scenes.Current != warmedScene)
+        {
+            warmedScene = runtime.Scenes.Current;
+            Queue(SpriteInventory.Live(runtime), letterbox);
+            scenesToWarm.Clear();
+            var near = warmedScene != null && oneTapFrom != null ? oneTapFrom(warmedScene) : inventory.SceneNames();
+            foreach (var scene in near.Where(name => name != warmedScene))
+            {
+                scenesToWarm.Enqueue(scene);
+            }
+        }
+        else if (listing is { IsCompleted: true })
+        {
+            if (listing.IsCompletedSuccessfully)
+            {
+                Queue(listing.Result, letterbox);
+            }
+
+            listing = null;
+        }
+        else if (listing == null && textures.PendingCount == 0 && textures.Bytes < textures.BudgetBytes / 2 && scenesToWarm.TryDequeue(out var next))
+        {
+            // Listing another scene's art builds it in a scratch runtime: a worker does that, one scene
+            // at a time, so the frame the child sees never waits on it.
+            listing = Task.Run(() => inventory.Of(next));
+        }
+
+        if (textures.PendingCount > 0)
+        {
+            textures.WarmSome(UploadMsPerFrame);
+        }
+    }
+
+    private void Queue(IEnumerable<(string Key, float Width, float Height)> sprites, Letterbox letterbox) =>
+        textures.QueueWarm(sprites.Select(s => (s.Key, StageRenderer.PixelSize(s.Width, letterbox.Scale), StageRenderer.PixelSize(s.Height, letterbox.Scale))));
+}
