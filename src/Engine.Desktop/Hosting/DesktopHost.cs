@@ -115,10 +115,11 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     /// <summary>
     /// Whether this frame must be drawn: the picture changed, the F3 overlay runs (its numbers change), or
-    /// a second went by (a window uncovered by another gets its picture back).
+    /// a second went by (a window uncovered by another gets its picture back: the kept picture is shown
+    /// again, nothing redrawn).
     /// </summary>
     private bool HasNewPicture() =>
-        debugOverlay || sinceDrawn.Elapsed.TotalSeconds >= StillRedrawSeconds || renderer.HasNewPicture(Letterbox);
+        debugOverlay || renderer.HasNewPicture(Letterbox) || sinceDrawn.Elapsed.TotalSeconds >= StillRedrawSeconds;
 
     /// <summary>
     /// A scene just loaded keeps the last picture on screen (the loading picture, as a rule) while the
