@@ -129,6 +129,14 @@ public readonly record struct Letterbox
     public Vector2 StageToWindow(Vector2 stagePoint) =>
         StageTopDownToWindow(new Vector2(stagePoint.X, StageHeight - stagePoint.Y));
 
+    /// <summary>A stage rectangle's place in the window (y flips, so its corners trade places).</summary>
+    public PixelRect StageToWindow(Engine.Rendering.StageRect rect)
+    {
+        var a = StageToWindow(rect.Min);
+        var b = StageToWindow(rect.Max);
+        return new PixelRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
     /// <summary>Stage point (origin top-left, y down) to window pixel.</summary>
     public Vector2 StageTopDownToWindow(Vector2 stagePoint) =>
         new(Stage.X + (stagePoint.X * Scale), Stage.Y + (stagePoint.Y * Scale));

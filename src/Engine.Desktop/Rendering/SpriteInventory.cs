@@ -118,7 +118,7 @@ public sealed class SpriteInventory
     private static Vector2 StageScale(GameObject obj)
     {
         var m = Layers.LocalToScreen(obj);
-        return new Vector2(MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12)), MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22)));
+        return new Vector2(StageRenderer.ScaleX(m), StageRenderer.ScaleY(m));
     }
 
     private static IEnumerable<string> AnimatedSprites(Animator? animator)

@@ -156,12 +156,11 @@ public sealed class StageRenderer : IDisposable
             return null;
         }
 
-        var a = letterbox.StageToWindow(area.Min);
-        var b = letterbox.StageToWindow(area.Max);
-        var left = Math.Max(0f, MathF.Floor(MathF.Min(a.X, b.X) - RegionMargin));
-        var top = Math.Max(0f, MathF.Floor(MathF.Min(a.Y, b.Y) - RegionMargin));
-        var right = Math.Min(letterbox.WindowWidth, MathF.Ceiling(MathF.Max(a.X, b.X) + RegionMargin));
-        var bottom = Math.Min(letterbox.WindowHeight, MathF.Ceiling(MathF.Max(a.Y, b.Y) + RegionMargin));
+        var place = letterbox.StageToWindow(area);
+        var left = Math.Max(0f, MathF.Floor(place.X - RegionMargin));
+        var top = Math.Max(0f, MathF.Floor(place.Y - RegionMargin));
+        var right = Math.Min(letterbox.WindowWidth, MathF.Ceiling(place.Right + RegionMargin));
+        var bottom = Math.Min(letterbox.WindowHeight, MathF.Ceiling(place.Bottom + RegionMargin));
         if (right <= left || bottom <= top)
         {
             return new PixelRect(0, 0, 0, 0);
@@ -226,12 +225,11 @@ public sealed class StageRenderer : IDisposable
             return;
         }
 
-        var a = letterbox.StageToWindow(rect.Min);
-        var b = letterbox.StageToWindow(rect.Max);
-        var left = (int)MathF.Floor(MathF.Min(a.X, b.X));
-        var top = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
-        var right = left + Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.X - a.X)));
-        var bottom = top + Math.Max(0, (int)MathF.Ceiling(MathF.Abs(b.Y - a.Y)));
+        var place = letterbox.StageToWindow(rect);
+        var left = (int)MathF.Floor(place.X);
+        var top = (int)MathF.Floor(place.Y);
+        var right = left + Math.Max(0, (int)MathF.Ceiling(place.Width));
+        var bottom = top + Math.Max(0, (int)MathF.Ceiling(place.Height));
         if (frame is { } part)
         {
             left = Math.Max(left, (int)part.X);
@@ -342,9 +340,11 @@ public sealed class StageRenderer : IDisposable
         }
     }
 
-    private static float ScaleX(Matrix3x2 m) => MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
+    /// <summary>How much a placement stretches its x axis (stage pixels per local unit).</summary>
+    internal static float ScaleX(Matrix3x2 m) => MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
 
-    private static float ScaleY(Matrix3x2 m) => MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+    /// <summary>How much a placement stretches its y axis (stage pixels per local unit).</summary>
+    internal static float ScaleY(Matrix3x2 m) => MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
 
     private static RColor ToRaylib(Engine.Core.Color c) =>
         new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
