@@ -20,6 +20,7 @@ public sealed class StageRenderer : IDisposable
     // Window pixels around a changed area that are drawn again too: bilinear filtering reaches a pixel
     // past a sprite's edge.
     private const float RegionMargin = 2f;
+    private static readonly PixelRect Nothing = new(0, 0, 0, 0);
     private const string FlatKey = "(flat)";
     private const string DotKey = "(dot)";
 
@@ -32,9 +33,11 @@ public sealed class StageRenderer : IDisposable
     private readonly List<(string Key, int Width, int Height)> missing = [];
     private readonly StageTarget target = new();
     private readonly bool partialFrames;
-    private bool pictureChanged;
-    private StageRect? changedArea;
     private bool prepared;
+
+    // What the next Draw redraws after HasNewPicture: a part of the window, nothing (an empty part), or
+    // everything (null).
+    private PixelRect? redraw;
 
     /// <param name="partialFrames">Whether a frame after <see cref="HasNewPicture"/> draws only what changed.</param>
     public StageRenderer(Runtime runtime, TextureCache textures, bool partialFrames = true)
@@ -60,10 +63,10 @@ public sealed class StageRenderer : IDisposable
         squash.Ease();
         var changed = signature.Changes(runtime.Layers.Items, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight);
 
-        // A button springing back is eased here, not in the draw list: its frame is drawn whole.
-        changedArea = changed && !squash.Moved ? signature.Changed : null;
-        pictureChanged = changed | squash.Moved;
-        return pictureChanged;
+        // A button springing back is eased here, not in the draw list: its frame is drawn whole. Nothing
+        // changed (a scenario's frame, a screenshot of a still screen): the kept picture is shown as it is.
+        redraw = !partialFrames || squash.Moved ? null : changed ? WindowRegion(signature.Changed, letterbox) : Nothing;
+        return changed | squash.Moved;
     }
 
     /// <summary>
@@ -105,8 +108,7 @@ public sealed class StageRenderer : IDisposable
     public void Draw(Letterbox letterbox)
     {
         var layers = runtime.Layers;
-        // Nothing changed (a scenario's frame, a screenshot of a still screen): the kept picture is shown as it is.
-        var region = !prepared || !partialFrames ? null : pictureChanged ? WindowRegion(changedArea, letterbox) : new PixelRect(0, 0, 0, 0);
+        var region = prepared ? redraw : null;
         if (!prepared)
         {
             layers.Collect();
@@ -117,7 +119,6 @@ public sealed class StageRenderer : IDisposable
         }
 
         prepared = false;
-        changedArea = null;
         var items = layers.Items;
         DrawnItems = items.Count;
         var kept = target.Begin((int)letterbox.WindowWidth, (int)letterbox.WindowHeight, region);
@@ -163,7 +164,7 @@ public sealed class StageRenderer : IDisposable
         var bottom = Math.Min(letterbox.WindowHeight, MathF.Ceiling(place.Bottom + RegionMargin));
         if (right <= left || bottom <= top)
         {
-            return new PixelRect(0, 0, 0, 0);
+            return Nothing;
         }
 
         var part = new PixelRect(left, top, right - left, bottom - top);
