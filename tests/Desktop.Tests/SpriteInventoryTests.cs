@@ -46,13 +46,20 @@ public sealed class SpriteInventoryTests
         }
     }
 
-    [Fact]
-    public void The_scene_on_screen_is_listed_at_the_sizes_it_is_drawn()
+    /// <summary>A game showing the room, one frame on.</summary>
+    private static Runtime RoomOnScreen()
     {
         var runtime = new Runtime(new RuntimeOptions());
         Install(runtime);
         runtime.Start("Room");
         runtime.Frame(1f / 60f);
+        return runtime;
+    }
+
+    [Fact]
+    public void The_scene_on_screen_is_listed_at_the_sizes_it_is_drawn()
+    {
+        var runtime = RoomOnScreen();
 
         var listed = SpriteInventory.Live(runtime);
 
@@ -63,10 +70,7 @@ public sealed class SpriteInventoryTests
     [Fact]
     public void A_scene_not_on_screen_is_listed_at_the_sizes_it_will_be_drawn()
     {
-        var shown = new Runtime(new RuntimeOptions());
-        Install(shown);
-        shown.Start("Room");
-        shown.Frame(1f / 60f);
+        var shown = RoomOnScreen();
 
         var listed = new SpriteInventory(Install, new RuntimeOptions()).Of("Room");
 
