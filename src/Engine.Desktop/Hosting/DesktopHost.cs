@@ -277,7 +277,9 @@ public sealed class DesktopHost : HostCore, IDisposable
                 continue;
             }
 
-            Runtime.EnqueueKey(name);
+            // Shift+Tab goes back through the things a child can touch; the game names it as one key.
+            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            Runtime.EnqueueKey(shift && name == "Tab" ? "Shift+Tab" : name);
         }
 
         var focused = Raylib.IsWindowFocused();
