@@ -101,7 +101,7 @@ public static class ArtFile
             }
 
             var landed = Path.GetFullPath(target.FullName);
-            if (!IsInside(landed, root))
+            if (!IsInside(landed, root) && landed != root)
             {
                 return "is a link to outside the art folder";
             }
