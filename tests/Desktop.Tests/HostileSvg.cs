@@ -15,6 +15,8 @@ internal static class HostileSvg
 
     public static string Nested(int depth) => Drawing(Groups(depth, "<rect width='4' height='4' fill='red'/>"));
 
+    public static string Repeat(string element, int times) => new StringBuilder().Insert(0, element, times).ToString();
+
     public static string Groups(int depth, string inside)
     {
         var text = new StringBuilder();

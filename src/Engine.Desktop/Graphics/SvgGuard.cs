@@ -29,6 +29,8 @@ public static partial class SvgGuard
 
     public const long MaxEmbeddedPixels = (long)MaxEmbeddedSide * MaxEmbeddedSide;
 
+    private const string XmlNamespace = "http://www.w3.org/XML/1998/namespace";
+
     /// <summary>Null when the file's bytes may be handed to the library, else why not.</summary>
     public static string? Problem(byte[] svg)
     {
@@ -107,7 +109,7 @@ public static partial class SvgGuard
         do
         {
             var name = reader.LocalName;
-            if (name == "base" && reader.Prefix == "xml")
+            if (name == "base" && (reader.Prefix == "xml" || reader.NamespaceURI == XmlNamespace))
             {
                 return "sets xml:base, which moves where its references lead";
             }
@@ -158,7 +160,15 @@ public static partial class SvgGuard
 
         if (target.StartsWith('#'))
         {
-            graph?.Refer(element, target[1..].Trim());
+            // The library reads the reference as an address, where '#%61' is '#a': both are followed.
+            var id = target[1..].Trim();
+            graph?.Refer(element, id);
+            var unescaped = Uri.UnescapeDataString(id);
+            if (unescaped != id)
+            {
+                graph?.Refer(element, unescaped);
+            }
+
             return null;
         }
 

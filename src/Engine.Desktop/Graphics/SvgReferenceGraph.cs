@@ -4,8 +4,7 @@ namespace Engine.Desktop.Graphics;
 /// An SVG's elements with their parents and their references to each other (a &lt;use&gt;'s href, a fill's
 /// url(#id)), and what the library would build from them: every reference copies in what it points at, so
 /// a file of a few hundred bytes can stand for a billion elements, a chain thousands deep, or a loop.
-/// Counted from the file as written, without building any of it; an id several elements share counts
-/// as the largest of them.
+/// Counted from the file as written, without building any of it.
 /// </summary>
 internal sealed class SvgReferenceGraph
 {
@@ -70,24 +69,35 @@ internal sealed class SvgReferenceGraph
             return null;
         }
 
-        var built = new Built[Count];
-        var edgesOf = new List<(int Target, bool IsReference)>?[Count];
-        var state = new byte[Count]; // 0 not seen, 1 being counted (on the path from the root), 2 counted
-        var path = new Stack<(int Element, int Next)>();
+        // Each id is a node of its own, after the elements, leading to every element of that id: a
+        // reference leads to its id, so a thousand uses of an id a thousand elements share are two
+        // thousand edges, not a million.
+        var ids = named.Keys.ToList();
+        var idNode = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < ids.Count; i++)
+        {
+            idNode[ids[i]] = Count + i;
+        }
+
+        var nodes = Count + ids.Count;
+        var built = new Built[nodes];
+        var edgesOf = new List<(int Target, Edge Kind)>?[nodes];
+        var state = new byte[nodes]; // 0 not seen, 1 being counted (on the path from the root), 2 counted
+        var path = new Stack<(int Node, int Next)>();
         path.Push((0, 0));
         state[0] = 1;
         while (path.Count > 0)
         {
-            var (element, next) = path.Pop();
-            var edges = edgesOf[element] ??= Edges(element);
+            var (node, next) = path.Pop();
+            var edges = edgesOf[node] ??= node < Count ? Edges(node, idNode) : named[ids[node - Count]].Select(e => (e, Edge.Alias)).ToList();
             if (next < edges.Count)
             {
-                path.Push((element, next + 1));
+                path.Push((node, next + 1));
                 var target = edges[next].Target;
                 if (state[target] == 1)
                 {
                     // Only a reference can lead back up the path: an element is never its own ancestor.
-                    return $"its references to '#{Id(target)}' go round in a loop";
+                    return $"its references to '#{(target >= Count ? ids[target - Count] : ids.First(id => named[id].Contains(target)))}' go round in a loop";
                 }
 
                 if (state[target] == 0)
@@ -99,9 +109,9 @@ internal sealed class SvgReferenceGraph
                 continue;
             }
 
-            built[element] = Tally(element, edges, built);
-            state[element] = 2;
-            edgesOf[element] = null;
+            built[node] = Tally(node < Count ? embeddedPixels[node] : 0, isElement: node < Count, edges, built);
+            state[node] = 2;
+            edgesOf[node] = null;
         }
 
         var whole = built[0];
@@ -112,58 +122,53 @@ internal sealed class SvgReferenceGraph
             : null;
     }
 
-    private Built Tally(int element, List<(int Target, bool IsReference)> edges, Built[] built)
+    /// <summary>
+    /// An element: itself, its children and a copy of what each of its references leads to. An id: the
+    /// largest of the elements that share it, whichever the library picks.
+    /// </summary>
+    private static Built Tally(long ownPixels, bool isElement, List<(int Target, Edge Kind)> edges, Built[] built)
     {
-        var sum = new Built(Elements: 1, Depth: 1, References: 0, Pixels: embeddedPixels[element]);
-        foreach (var (target, isReference) in edges)
+        var sum = isElement ? new Built(Elements: 1, Depth: 1, References: 0, Pixels: ownPixels) : default;
+        foreach (var (target, kind) in edges)
         {
             var part = built[target];
-            sum = sum with
-            {
-                Depth = Math.Max(sum.Depth, part.Depth + 1),
-                References = Math.Max(sum.References, part.References + (isReference ? 1 : 0)),
-            };
-            if (!isReference)
-            {
-                sum = sum with { Elements = Math.Min(SumCap, sum.Elements + part.Elements), Pixels = Math.Min(SumCap, sum.Pixels + part.Pixels) };
-            }
-        }
-
-        // A reference copies in one element of its id; where several share the id, the largest.
-        foreach (var id in references[element] ?? [])
-        {
-            if (!named.TryGetValue(id, out var targets))
-            {
-                continue;
-            }
-
-            var largest = targets.Select(t => built[t]).MaxBy(b => b.Elements + b.Pixels);
-            sum = sum with { Elements = Math.Min(SumCap, sum.Elements + largest.Elements), Pixels = Math.Min(SumCap, sum.Pixels + largest.Pixels) };
+            sum = kind == Edge.Alias
+                ? new Built(Math.Max(sum.Elements, part.Elements), Math.Max(sum.Depth, part.Depth), Math.Max(sum.References, part.References), Math.Max(sum.Pixels, part.Pixels))
+                : new Built(
+                    Math.Min(SumCap, sum.Elements + part.Elements),
+                    Math.Max(sum.Depth, part.Depth + 1),
+                    Math.Max(sum.References, part.References + (kind == Edge.Reference ? 1 : 0)),
+                    Math.Min(SumCap, sum.Pixels + part.Pixels));
         }
 
         return sum;
     }
 
-    private List<(int Target, bool IsReference)> Edges(int element)
+    private List<(int Target, Edge Kind)> Edges(int element, Dictionary<string, int> idNode)
     {
-        var edges = new List<(int, bool)>();
+        var edges = new List<(int, Edge)>();
         foreach (var child in children[element] ?? [])
         {
-            edges.Add((child, false));
+            edges.Add((child, Edge.Child));
         }
 
         foreach (var id in references[element] ?? [])
         {
-            if (named.TryGetValue(id, out var targets))
+            if (idNode.TryGetValue(id, out var node))
             {
-                edges.AddRange(targets.Select(t => (t, true)));
+                edges.Add((node, Edge.Reference));
             }
         }
 
         return edges;
     }
 
-    private string Id(int element) => named.First(n => n.Value.Contains(element)).Key;
+    private enum Edge
+    {
+        Child,
+        Reference,
+        Alias,
+    }
 
     private readonly record struct Built(long Elements, int Depth, int References, long Pixels);
 }
