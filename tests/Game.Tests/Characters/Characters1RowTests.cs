@@ -20,7 +20,7 @@ public sealed class Characters1RowTests
     // Where the sleeper stands awake, in world units (80 stage pixels to one).
     private static string Home(int n)
     {
-        var (x, y) = Content.Characters.JailSleepers.StandingPlace(n);
+        var (x, y) = Content.Jail.JailSleepers.StandingPlace(n);
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x / 80f} {y / 80f}");
     }
 

@@ -90,7 +90,7 @@ public static class OutDoorScene
             c.star2 = star2;
         });
 
-        Game.Content.Characters.VanCharacters.Add(canvas);
+        VanCharacters.Add(canvas);
         SceneChrome.Add(runtime, SceneNames.OutDoor);
     }
 

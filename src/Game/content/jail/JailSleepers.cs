@@ -1,7 +1,8 @@
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 
-namespace Game.Content.Characters;
+namespace Game.Content.Jail;
 
 /// <summary>
 /// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's back floor; one

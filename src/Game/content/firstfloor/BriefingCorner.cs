@@ -1,7 +1,8 @@
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 
-namespace Game.Content.Characters;
+namespace Game.Content.FirstFloor;
 
 /// <summary>
 /// The first floor's briefing corner: five chairs and the spinning sixth, the step on chair 2

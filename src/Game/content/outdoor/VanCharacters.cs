@@ -1,7 +1,8 @@
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 
-namespace Game.Content.Characters;
+namespace Game.Content.Outdoor;
 
 /// <summary>
 /// The van's passengers at the station's front. They wait on the pavement before the doors; with the van's

@@ -1,7 +1,8 @@
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 
-namespace Game.Content.Characters;
+namespace Game.Content.Training;
 
 /// <summary>
 /// The training ground's left part (stage x below 520): the seven waiting on the track and the

@@ -1,8 +1,9 @@
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 
-namespace Game.Content.Characters;
+namespace Game.Content.Sports;
 
 /// <summary>
 /// The sports room's right half: the spectators' bench where the seven wait, the baseball spot
