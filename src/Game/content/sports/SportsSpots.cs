@@ -15,7 +15,11 @@ public static class SportsSpots
 {
     // parent1's scale: the bats' resting places, 1022 and 1945 of its units along, land beside their spots.
     private const float BatRackScale = 0.1734f;
-    private const float FloorTop = 640f;
+
+    // The bench's top, where the seven wait, spread along it: clear of the navigation bar above
+    // and of the stage's right edge.
+    private const float BenchTop = 320f;
+    private static readonly CastGroup.Spot[] Bench = [.. Enumerable.Range(0, 7).Select(i => new CastGroup.Spot(780f + (i * 95f), BenchTop))];
 
     /// <summary>The name of the one object that holds all of it, so the room's own toys can be told apart.</summary>
     public const string HolderName = "Sports spots";
@@ -29,7 +33,7 @@ public static class SportsSpots
         var crack = sounds.Source("crack", "bat-hit");
         var locked = sounds.Source("no batter", "locked");
 
-        CharacterPlaces.Floor(canvas, FloorTop);
+        CharacterPlaces.Floor(canvas, StagePlacement.FloorTop);
         canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f);
 
         var baseball = canvas.Add("baseball").OnStage(790, 620).Sprite("characters/spot", 120, 40).NoHit().Collider(110f, 40f, sensor: true);
@@ -50,12 +54,15 @@ public static class SportsSpots
         var side2 = canvas.Add("Side2").OnStage(1390, 620).Sprite("characters/spot", 110, 40).NoHit().Collider(100f, 40f, sensor: true);
         var item = canvas.Add("item").OnStage(1186, 516).Sprite("characters/racket", 40, 60).NoHit().Inactive();
         var item1 = canvas.Add("item1").OnStage(1344, 516).Sprite("characters/racket", 40, 60).NoHit().Rotation(20f).Inactive();
+        var (fromX, ballY) = StagePlacement.StagePoint(1200f, 500f);
+        var toX = StagePlacement.StagePoint(1330f, 500f).X;
         var mainball = canvas.Add("mainball").OnStage(1200, 500).Sprite("characters/pingball", 24, 24).NoHit()
-            .Animator(CharacterMotion.Rally(1200f - 720f, 1330f - 720f, 360f - 500f)).Inactive();
+            .Animator(CharacterMotion.Rally(fromX, toX, ballY)).Inactive();
 
         var places = new CharacterPlaces
         {
-            Parent = canvas.Add("Characters").Object,
+            Parent = canvas.Add("Characters").Scale(Cast.LayerScale).Object,
+            ShownAt = Cast.LayerScale,
             Side1 = side1,
             Side2 = side2,
             racket = racket,
@@ -70,9 +77,11 @@ public static class SportsSpots
             ball2 = ball2,
             parent1 = parent1,
             rackets = rackets,
-            Starts = Enumerable.Range(0, 7).Select(i => (780f - 720f + (i * 100f), 360f - 254f)).ToArray(),
+            Starts = CastGroup.InLayer(Bench, Cast.LayerScale),
         };
-        return places.AddCast(canvas);
+        var cast = places.AddCast(canvas);
+        CastGroup.Settle(cast, Bench);
+        return cast;
     }
 
     // A ball on its tee: its button is switched on only while someone is at the bat. A tap pitches

@@ -12,47 +12,57 @@ namespace Game.Content.Training;
 /// </summary>
 public static class TrainingSpot
 {
-    private const float FloorTop = 640f;
     private const float HoopX = 460f;
 
-    // The characters' layer: the row that training returns them to, 111 px below its pivot, stands on the floor.
+    // A character back from a run stands 111 of the layer's units below its pivot: the layer's
+    // pivot is that far above the hips of one standing on the floor.
+    private const float BackFromARun = 111f;
     private const float LineLeft = 70f;
-    private const float LineTop = FloorTop - PoseFrame.Legs - 111f;
+    private const float LineTop = StagePlacement.FloorTop - CastGroup.HipsAboveSoles - (BackFromARun * Cast.LayerScale);
 
     /// <summary>The name of the one object that holds all of it, so the ground's own toys can be told apart.</summary>
     public const string HolderName = "Training spot";
 
-    // Where the seven first stand: far enough apart that each is seen and can be picked up, the
-    // last one beside the hoop's pole. Back from a run each takes its own training place.
-    private const float StartSpacing = 70f;
+    // Where the seven first stand, left of the hoop: the smaller four in front on the floor, the
+    // taller three behind, each in a gap of the front row. Back from a run each takes its own
+    // training place.
+    private static readonly CastGroup.Spot[] Group =
+    [
+        new(150f, 604f), new(88f, 640f), new(338f, 640f), new(275f, 604f), new(400f, 604f), new(463f, 640f), new(213f, 640f),
+    ];
 
     public static GameObject[] Add(ObjectBuilder scene)
     {
         // One holder at the ground's origin: the stage places below are the ground's.
         var canvas = scene.Add(HolderName);
-        CharacterPlaces.Floor(canvas, FloorTop);
+        CharacterPlaces.Floor(canvas, StagePlacement.FloorTop);
         canvas.Add("Hoop").OnStage(HoopX, 400).Sprite("characters/hoop", 130, 260).NoHit();
         canvas.Add("Training Character").OnStage(HoopX, 335).Collider(110f, 110f, sensor: true);
 
-        var line = canvas.Add("Characters").OnStage(LineLeft, LineTop).Object;
+        var line = canvas.Add("Characters").OnStage(LineLeft, LineTop).Scale(Cast.LayerScale);
 
         // The runners are drawn in front of the waiting line, so a child sees who is training.
         var runners = canvas.Add("Runners");
-        var ground = 360f - (FloorTop - PoseFrame.Legs);
+        var (startX, ground) = StagePlacement.StagePoint(60f, StagePlacement.FloorTop - CastGroup.HipsAboveSoles);
+        var (hoopX, hoopY) = StagePlacement.StagePoint(HoopX, 380f);
         var trainingcharacter = Cast.All.Select(look =>
-            Figures.Figure(runners, look, Pose.Run, $"trainingcharacter{look.Number}").OnStage(60, FloorTop - PoseFrame.Legs)
-                .Animator(CharacterMotion.Run(60f - 720f + (look.Number * 10f), HoopX - 720f, ground, 360f - 380f)).Inactive().Object).ToArray();
+            Figures.Figure(runners, look, Pose.Run, $"trainingcharacter{look.Number}", shownAt: Cast.LayerScale).At(startX, ground)
+                .Animator(CharacterMotion.Run(startX + (look.Number * 10f), hoopX, ground, hoopY, Cast.Scale)).Inactive().Object).ToArray();
 
         var places = new CharacterPlaces
         {
-            Parent = line,
+            Parent = line.Object,
+            ShownAt = Cast.LayerScale,
             trainingcharacter = trainingcharacter,
-            Starts = Enumerable.Range(0, 7).Select(i => (i * StartSpacing, -111f)).ToArray(),
+            Starts = CastGroup.InLayer(Group, Cast.LayerScale, StagePlacement.StagePoint(LineLeft, LineTop)),
         };
         var cast = places.AddCast(canvas);
+        CastGroup.Settle(cast, Group);
         runners.Object.SetAsLastSibling();
         foreach (var runner in trainingcharacter)
         {
+            runner.LocalScale = new System.Numerics.Vector3(Cast.Scale, Cast.Scale, 1f);
+
             // Running past, they are not in the way of a finger reaching for the line behind.
             new ObjectBuilder(runner.FindChild(Figures.TouchName)!).NoHit();
         }
