@@ -17,7 +17,7 @@ public static class BriefingCorner
     private const float FloorTop = StagePlacement.FloorTop;
     private const float GridX = 502f;
     private const float GridTop = 75f;
-    private const float FirstStand = 84f;
+    private const float FirstStand = 86f;
     private const float StandSpacing = 130f;
 
     /// <summary>Where stand <paramref name="n"/> (1 to 6) stands, from the corner's left, at scale 1.</summary>

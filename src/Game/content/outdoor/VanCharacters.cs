@@ -18,7 +18,7 @@ public static class VanCharacters
     // cook's neighbour, the prisoner, beside the doors' right panel, clear of the van's step.
     private static readonly CastGroup.Spot[] Group =
     [
-        new(362f, 605f), new(300f, 650f), new(550f, 650f), new(487f, 605f), new(605f, 605f), new(880f, 650f), new(425f, 650f),
+        new(362f, 605f), new(300f, 645f), new(550f, 645f), new(487f, 605f), new(605f, 605f), new(880f, 645f), new(425f, 645f),
     ];
 
     // The road beside the van, nearest first, where one whose seats are all taken gets down.

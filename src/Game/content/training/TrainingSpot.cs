@@ -15,9 +15,10 @@ public static class TrainingSpot
     private const float HoopX = 460f;
 
     // A character back from a run stands 111 of the layer's units below its pivot: the layer's
-    // pivot is that far above the hips of one standing on the floor.
+    // pivot is that far above the hips of one standing on the floor, and far enough right that the
+    // detective, back at 200 along, stands where it first stood.
     private const float BackFromARun = 111f;
-    private const float LineLeft = 70f;
+    private const float LineLeft = 115f;
     private const float LineTop = StagePlacement.FloorTop - CastGroup.HipsAboveSoles - (BackFromARun * Cast.LayerScale);
 
     /// <summary>The name of the one object that holds all of it, so the ground's own toys can be told apart.</summary>
@@ -28,7 +29,7 @@ public static class TrainingSpot
     // training place.
     private static readonly CastGroup.Spot[] Group =
     [
-        new(150f, 604f), new(88f, 640f), new(338f, 640f), new(275f, 604f), new(400f, 604f), new(463f, 640f), new(213f, 640f),
+        new(152f, 604f), new(90f, 640f), new(338f, 640f), new(275f, 604f), new(400f, 604f), new(463f, 640f), new(213f, 640f),
     ];
 
     public static GameObject[] Add(ObjectBuilder scene)
