@@ -34,6 +34,7 @@ public sealed class Runtime
         Audio = options.Audio ?? new SilentAudioOutput();
         SpriteSize = options.SpriteSize ?? (_ => null);
         App = new AppServices(Log, options.UrlOpener ?? new RecordingUrlOpener());
+        Idle = new Idle(Clock);
         Scheduler = new Scheduler(this);
         Sequences = new Sequences(this);
         Events = new EventSystem(this);
@@ -60,6 +61,9 @@ public sealed class Runtime
     public AppServices App { get; }
     public Clock Clock { get; } = new();
     public Scheduler Scheduler { get; }
+
+    /// <summary>How long nobody has played; ambient loops rest after a while of it.</summary>
+    public Idle Idle { get; }
     public Sequences Sequences { get; }
     public EventSystem Events { get; }
     public Physics2D Physics { get; }
@@ -216,11 +220,49 @@ public sealed class Runtime
 
     // ----- the frame
 
+    /// <summary>
+    /// Seconds of game time until the game would change by itself: 0 while anything moves or waits for the
+    /// next frame (input queued, a finger down, an animation, particles, a body in motion, a sequence
+    /// stepping frame by frame, controllers still to wake); otherwise until the next delayed callback,
+    /// sequence step or advert; infinity when nothing is due at all. A sequence that waits for physics steps
+    /// watches the bodies: on a world at rest it is no reason to look again. A window on a still screen sleeps
+    /// that long unless the player does something first.
+    /// </summary>
+    public double SecondsToNextChange()
+    {
+        if (keyQueue.Count > 0 || Events.QueuedCount > 0 || Pointer.IsPressed || Physics.BodiesMoving || Registry.IsMoving())
+        {
+            return 0.0;
+        }
+
+        var now = Clock.Time;
+        var next = Math.Min(Scheduler.NextDue, Sequences.NextResume) - now;
+        return Math.Max(0.0, Math.Min(next, Adverts.SecondsToNextChange(now)));
+    }
+
+    /// <summary>
+    /// Lets time pass on a still game without running its frames: the clock moves on, and whatever is due
+    /// by then comes in the next frame. For a window that slept no longer than <see cref="SecondsToNextChange"/>,
+    /// during which no frame would have changed anything.
+    /// </summary>
+    public void PassStillTime(double seconds)
+    {
+        if (seconds > 0.0)
+        {
+            Clock.Pass(seconds);
+        }
+    }
+
     public void Frame(float dt)
     {
         MakeCurrent();
         Clock.Advance(dt);
         WakeNew();
+        if (keyQueue.Count > 0 || Events.QueuedCount > 0 || Pointer.IsPressed)
+        {
+            Idle.Touched();
+        }
+
         while (keyQueue.Count > 0)
         {
             var key = keyQueue.Dequeue();
@@ -232,6 +274,7 @@ public sealed class Runtime
         Sequences.RunFrame();
         Scheduler.RunDue();
 
+        Physics.BeginRestCheck();
         physicsDebt = Math.Min(physicsDebt + dt, Physics2D.FixedStep * 8);
         while (physicsDebt >= Physics2D.FixedStep - 1e-6f)
         {
@@ -240,6 +283,8 @@ public sealed class Runtime
             Physics.Step(Physics2D.FixedStep);
             Sequences.RunAfterPhysicsStep();
         }
+
+        Physics.EndRestCheck();
 
         Registry.Animate(dt);
         Adverts.Tick(Clock.Time);

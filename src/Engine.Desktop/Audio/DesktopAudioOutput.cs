@@ -81,6 +81,9 @@ public sealed class DesktopAudioOutput(RaylibAudio audio) : IAudioOutput
         }
     }
 
+    /// <summary>Whether a sound waits for its samples: <see cref="Update"/> must come again soon to start it.</summary>
+    public bool IsWaiting => waitingLoops.Count > 0 || waitingTaps.Count > 0;
+
     /// <summary>Once a frame: starts what was waiting for its samples.</summary>
     public void Update()
     {

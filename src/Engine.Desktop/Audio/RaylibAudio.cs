@@ -16,6 +16,13 @@ public sealed unsafe class RaylibAudio : IDisposable
     /// <summary>Overlapping plays of one clip before the oldest is cut off.</summary>
     public const int VoicesPerClip = 8;
 
+    /// <summary>
+    /// How often a loop's stream must be refilled (<see cref="Update"/>), at the longest. Each stream holds
+    /// two halves of twice this much sound, so a loop on a still screen wakes the game ten times a second,
+    /// not every frame, with a refill's worth of sound to spare.
+    /// </summary>
+    public const double MusicRefillSeconds = 0.1;
+
     private readonly Action<string> log;
     private readonly Dictionary<AudioClip, ClipSounds> sounds = [];
     private readonly Dictionary<AudioClip, NativeWav> wavs = [];
@@ -75,6 +82,23 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
 
         return handle;
+    }
+
+    /// <summary>Whether a loop is streaming: it needs <see cref="Update"/> every <see cref="MusicRefillSeconds"/>.</summary>
+    public bool StreamsMusic
+    {
+        get
+        {
+            foreach (var voice in voices.Values)
+            {
+                if (voice.Music != null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     /// <summary>Plays a clip looping if it was written to loop, once otherwise.</summary>
@@ -276,6 +300,9 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
 
         var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+
+        // Each half of the stream's buffer (in the clip's frames) holds two refills' worth of sound.
+        Raylib.SetAudioStreamBufferSizeDefault((int)(clip.SampleRate * MusicRefillSeconds * 2));
         var music = Raylib.LoadMusicStreamFromMemory(fileType, wav.Data, wav.Length);
         if (!Raylib.IsMusicValid(music))
         {

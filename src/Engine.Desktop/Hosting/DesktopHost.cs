@@ -27,6 +27,8 @@ public sealed class DesktopHost : HostCore, IDisposable
     private DesktopAudioOutput? speakers;
     private readonly TextureCache textures;
     private readonly ArtWarmer warmer;
+    private readonly WindowWait windowWait;
+    private bool maybeUncovered;
     private StageRenderer renderer = null!;
     private bool resolutionHonoured;
     private bool debugOverlay;
@@ -52,9 +54,17 @@ public sealed class DesktopHost : HostCore, IDisposable
         Raylib.SetWindowMinSize(360, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+
+        // Once the window is open: on X11 the wait is on the window's own connection.
+        windowWait = WindowWait.Create();
         audio = new RaylibAudio(options.Log.Info, openDevice: !options.RecordAudio);
         textures = new TextureCache(options.ArtRoot, options.Log.Error);
         warmer = new ArtWarmer(textures, new SpriteInventory(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize }), options.OneTapFrom);
+        if (!windowWait.HearsEvents)
+        {
+            options.Log.Info("the window's events cannot be waited for here: a still screen is looked at every frame");
+        }
+
         StartGame();
     }
 
@@ -70,6 +80,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         var debt = 0.0;
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0L;
+        var sleptStill = false;
 
         // Asked to stop by the system (a log-out, a kill, Ctrl+C in a terminal): the loop ends as a closed
         // window does, so the last save lands.
@@ -78,15 +89,28 @@ public sealed class DesktopHost : HostCore, IDisposable
         while (!Raylib.WindowShouldClose() && !Runtime.App.QuitRequested && !stopAsked)
         {
             var now = clock.Elapsed.TotalSeconds;
-            if (frames++ > 1)
+            var elapsed = now - last;
+            last = now;
+            if (frames++ > 1 && !sleptStill)
             {
-                // The longest time between two turns of the loop, the first frame not counted: a hitch a child sees.
-                longestFrameMs = Math.Max(longestFrameMs, (now - last) * 1000.0);
+                // The longest time between two turns of the loop, the first frame and still sleeps not counted: a hitch a child sees.
+                longestFrameMs = Math.Max(longestFrameMs, elapsed * 1000.0);
             }
 
-            // A long stall (a dragged window, a sleeping laptop) is not caught up frame by frame.
-            debt = Math.Min(debt + (now - last), 0.5);
-            last = now;
+            if (sleptStill)
+            {
+                // Nothing could change while the loop slept (it slept no longer than the game's next change):
+                // the game's clock passes over that time at once, all but the step this turn takes.
+                var passed = Math.Max(0.0, debt + elapsed - Clock.FrameStep);
+                Runtime.PassStillTime(passed);
+                debt += elapsed - passed;
+            }
+            else
+            {
+                // A long stall (a dragged window, a sleeping laptop) is not caught up frame by frame.
+                debt = Math.Min(debt + elapsed, 0.5);
+            }
+
             var started = Stopwatch.GetTimestamp();
             FeedInput();
             for (var steps = 0; debt >= Clock.FrameStep * 0.999 && steps < 30; steps++)
@@ -99,10 +123,11 @@ public sealed class DesktopHost : HostCore, IDisposable
             if (HasNewPicture() && !WaitsForNewSceneArt())
             {
                 DrawFrame(screenshot: null, TextureCache.PlayArtWait);
+                sleptStill = false;
             }
             else
             {
-                KeepStill(Clock.FrameStep - debt);
+                sleptStill = KeepStill(Clock.FrameStep - debt);
             }
         }
     }
@@ -111,15 +136,22 @@ public sealed class DesktopHost : HostCore, IDisposable
     {
         context.Cancel = true;
         stopAsked = true;
+        windowWait.Wake();
     }
 
     /// <summary>
     /// Whether this frame must be drawn: the picture changed, the F3 overlay runs (its numbers change), or
-    /// a second went by (a window uncovered by another gets its picture back: the kept picture is shown
-    /// again, nothing redrawn).
+    /// the window may have been uncovered (the kept picture is shown again, nothing redrawn): after a still
+    /// sleep that a window event ended with no input, or, where the loop cannot wait for the window's
+    /// events, once a second.
     /// </summary>
-    private bool HasNewPicture() =>
-        debugOverlay || renderer.HasNewPicture(Letterbox) || sinceDrawn.Elapsed.TotalSeconds >= StillRedrawSeconds;
+    private bool HasNewPicture()
+    {
+        var uncovered = maybeUncovered && Runtime.Idle.SecondsSinceInput > 0;
+        maybeUncovered = false;
+        return renderer.HasNewPicture(Letterbox) || debugOverlay || uncovered
+            || (!windowWait.HearsEvents && sinceDrawn.Elapsed.TotalSeconds >= StillRedrawSeconds);
+    }
 
     /// <summary>
     /// A scene just loaded keeps the last picture on screen (the loading picture, as a rule) while the
@@ -147,23 +179,66 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     private const double NewSceneWaitSeconds = 0.5;
 
-    /// <summary>A still frame redraws at most this often.</summary>
+    /// <summary>Where the loop cannot wait for the window's events, a still frame is shown again this often.</summary>
     private const double StillRedrawSeconds = 1.0;
 
     /// <summary>
     /// A frame that would look like the one on screen is not drawn again: the sound and the warming go on,
-    /// the window's events are read as drawing would have read them, and the loop sleeps until the next
-    /// step is due, so a tap wakes it within a frame and a still screen costs next to nothing.
+    /// and the loop sleeps until the next step is due, so a tap wakes it within a frame. When nothing moves
+    /// and nothing is due (<see cref="StillSleep"/>), it sleeps until the window's next event instead, or
+    /// the game's next timer, or the music's next refill: a still screen costs next to nothing.
+    /// Returns whether it slept so.
     /// </summary>
-    private void KeepStill(double secondsToNextStep)
+    private bool KeepStill(double secondsToNextStep)
     {
         warmer.Warm(Runtime, Letterbox);
         speakers?.Update();
         audio.Update();
+
+        // The wait comes right after the last poll of the window's events (nothing reads them in between),
+        // so any event it has not seen is still on its way and ends the wait.
+        var still = StillSleep(secondsToNextStep);
+        if (still is { } timeout)
+        {
+            maybeUncovered = windowWait.Wait(timeout);
+        }
+        else
+        {
+            Thread.Sleep((int)Math.Clamp(secondsToNextStep * 1000.0, 1.0, Clock.FrameStep * 1000.0));
+        }
+
         Raylib.PollInputEvents();
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         pointer.Poll(Letterbox);
-        var milliseconds = (int)Math.Clamp(secondsToNextStep * 1000.0, 1.0, Clock.FrameStep * 1000.0);
-        Thread.Sleep(milliseconds);
+        maybeUncovered &= pointer.Count == 0 && size == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return still != null;
+    }
+
+    /// <summary>
+    /// How long the loop may sleep on a still screen, or null when it must go on a frame at a time: while
+    /// anything moves or is due within two frames, the art is warming, a sound waits for its samples, a
+    /// scene has just loaded or the F3 overlay runs. The music, when it plays, is refilled in time.
+    /// </summary>
+    private TimeSpan? StillSleep(double secondsToNextStep)
+    {
+        if (!windowWait.HearsEvents || debugOverlay || FirstFrameAfterMs == null || sinceSceneLoaded.Elapsed.TotalSeconds < NewSceneWaitSeconds
+            || warmer.HasWork(Runtime, Letterbox) || speakers?.IsWaiting == true)
+        {
+            return null;
+        }
+
+        var next = Runtime.SecondsToNextChange() - (Clock.FrameStep - secondsToNextStep);
+        if (next < 2 * Clock.FrameStep)
+        {
+            return null;
+        }
+
+        if (audio.StreamsMusic)
+        {
+            next = Math.Min(next, RaylibAudio.MusicRefillSeconds);
+        }
+
+        return double.IsPositiveInfinity(next) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(next);
     }
 
     /// <summary>
@@ -358,6 +433,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         renderer.Dispose();
         textures.Clear();
         audio.Dispose();
+        windowWait.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -30,6 +30,11 @@ internal sealed class ArtWarmer
         this.oneTapFrom = oneTapFrom;
     }
 
+    /// <summary>Whether a call to <see cref="Warm"/> would have something to do: the loop does not sleep on it.</summary>
+    public bool HasWork(Runtime runtime, Letterbox letterbox) =>
+        letterbox.Scale > 0 && (letterbox.Scale != warmedScale || runtime.Scenes.Current != warmedScene || listing != null || textures.PendingCount > 0
+            || (scenesToWarm.Count > 0 && textures.Bytes < textures.BudgetBytes / 2));
+
     public void Warm(Runtime runtime, Letterbox letterbox)
     {
         if (letterbox.Scale <= 0)

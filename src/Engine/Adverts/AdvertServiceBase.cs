@@ -34,6 +34,11 @@ public abstract class AdvertServiceBase : IAdvertService
         }
     }
 
+    public virtual double SecondsToNextChange(double time) =>
+        firstShown ? double.PositiveInfinity
+        : startedAt is { } started ? Math.Max(0.0, started + FirstAppOpenDelay - time)
+        : 0.0;
+
     public void OnForeground(bool reachable)
     {
         if (InterstitialPresent)

@@ -19,6 +19,12 @@ public interface IAdvertService
     /// <summary>Called once a frame with the game time, for adverts that come by themselves.</summary>
     void Tick(double time);
 
+    /// <summary>
+    /// Seconds from <paramref name="time"/> until an advert would come or change by itself (infinity: none
+    /// will), so a window on a still screen knows when it must look again.
+    /// </summary>
+    double SecondsToNextChange(double time) => double.PositiveInfinity;
+
     /// <summary>The app came back to the foreground (focus regained or resumed).</summary>
     void OnForeground(bool reachable);
 }

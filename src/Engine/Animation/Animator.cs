@@ -12,6 +12,7 @@ public sealed class Animator : Component
     private readonly Dictionary<string, AnimationClip> states = new();
     private AnimationClip? current;
     private float time;
+    private bool resting;
 
     public string? EntryState { get; set; }
 
@@ -19,6 +20,12 @@ public sealed class Animator : Component
     public string? CurrentState => current?.Name;
 
     public float StateTime => time;
+
+    /// <summary>Whether the state playing changes what it animates from frame to frame.</summary>
+    public bool IsMoving => current != null && (current.Loop ? current.Duration > 0f && !resting : time < current.Duration);
+
+    /// <summary>Whether an ambient loop has come to rest while nobody plays.</summary>
+    public bool IsResting => resting;
 
     public IEnumerable<string> StateNames => states.Keys;
 
@@ -39,6 +46,7 @@ public sealed class Animator : Component
         {
             current = clip;
             time = 0f;
+            resting = false;
             Apply();
         }
     }
@@ -47,6 +55,7 @@ public sealed class Animator : Component
     {
         current = null;
         time = 0f;
+        resting = false;
         if (EntryState != null)
         {
             Play(EntryState);
@@ -79,6 +88,28 @@ public sealed class Animator : Component
         if (!current.Loop && time >= current.Duration)
         {
             return;
+        }
+
+        if (current.Ambient && current.Duration > 0f && Runtime.Idle.IsResting)
+        {
+            if (resting)
+            {
+                return;
+            }
+
+            // The cycle plays out to its end, which is its first pose: it stops as gently as it moved.
+            var cycle = time % current.Duration;
+            if (cycle + dt >= current.Duration - 1e-5f)
+            {
+                time = 0f;
+                resting = true;
+                Apply();
+                return;
+            }
+        }
+        else
+        {
+            resting = false;
         }
 
         time += dt;

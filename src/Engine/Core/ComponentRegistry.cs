@@ -122,6 +122,38 @@ internal sealed class ComponentRegistry
         selfPlayingStarted.RemoveWhere(c => c.GameObject.IsDestroyed);
     }
 
+    /// <summary>
+    /// Whether anything of the registry would change the picture next frame: controllers still to wake, an
+    /// animation playing on an active object, particles alive or coming.
+    /// </summary>
+    public bool IsMoving()
+    {
+        if (Waking.Count > 0)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < Animators.Count; i++)
+        {
+            var animator = Animators[i];
+            if (animator.IsMoving && animator.Enabled && animator.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < Emitters.Count; i++)
+        {
+            var emitter = Emitters[i];
+            if ((emitter.IsEmitting || emitter.AliveCount > 0) && emitter.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Advances the animators and emitters of active objects by one frame.</summary>
     public void Animate(float dt)
     {

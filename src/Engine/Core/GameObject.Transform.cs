@@ -33,7 +33,26 @@ public sealed partial class GameObject
     public Vector3 WorldPosition
     {
         get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            if (Parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            var local = Parent.InverseTransformPoint(value);
+            var toWorld = Parent.LocalToWorld;
+            if (toWorld.M12 == 0f && toWorld.M21 == 0f)
+            {
+                // Under an unturned parent each world axis is one local axis: an axis set to where it already is
+                // keeps its local value exactly, so a thing moved up and down does not creep sideways by rounding.
+                var was = Parent.TransformPoint(LocalPosition);
+                local = new Vector3(value.X == was.X ? LocalPosition.X : local.X, value.Y == was.Y ? LocalPosition.Y : local.Y, value.Z == was.Z ? LocalPosition.Z : local.Z);
+            }
+
+            LocalPosition = local;
+        }
     }
 
     public float WorldRotation => LocalRotation + (Parent?.WorldRotation ?? 0f);

@@ -25,6 +25,10 @@ public sealed class Physics2D
     private HashSet<long> stillTouching = new();
     private readonly List<(BoxCollider A, BoxCollider B)> begun = new();
     private readonly SolidPushOut pushOut = new();
+    // World units a body may shift in a frame and still lie at rest: a thousandth of a stage pixel.
+    private const float RestSlack = 1e-5f;
+
+    private readonly List<(RigidBody Body, Vector3 Position)> resting = new();
     private int nextColliderId = 1;
 
     internal Physics2D(Runtime runtime) => this.runtime = runtime;
@@ -48,6 +52,36 @@ public sealed class Physics2D
     {
         touching.Clear();
         stillTouching.Clear();
+    }
+
+    /// <summary>
+    /// Whether a dynamic body ended the last frame somewhere else than it began it, or with some speed: a
+    /// world where every body lies still where it lay is at rest, whatever was pushed and put back within the frame.
+    /// </summary>
+    public bool BodiesMoving { get; private set; }
+
+    /// <summary>Notes where every dynamic body is before a frame's steps, for <see cref="EndRestCheck"/>.</summary>
+    internal void BeginRestCheck()
+    {
+        resting.Clear();
+        foreach (var collider in colliders)
+        {
+            if (collider.Enabled && collider.GameObject.ActiveInHierarchy && collider.GameObject.GetComponent<RigidBody>() is { Enabled: true, BodyType: BodyType.Dynamic } body)
+            {
+                resting.Add((body, body.GameObject.WorldPosition));
+            }
+        }
+    }
+
+    /// <summary>After a frame's steps: whether any body moved (<see cref="BodiesMoving"/>).</summary>
+    internal void EndRestCheck()
+    {
+        BodiesMoving = false;
+        foreach (var (body, position) in resting)
+        {
+            // Putting a body back where it lay rounds its place by a hair: that is not motion.
+            BodiesMoving |= Vector3.DistanceSquared(body.GameObject.WorldPosition, position) > RestSlack * RestSlack || body.Velocity != Vector2.Zero;
+        }
     }
 
     internal void Step(float dt)

@@ -14,6 +14,9 @@ public sealed class Clock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Moves the time on without a frame (see <see cref="Runtime.PassStillTime"/>).</summary>
+    internal void Pass(double seconds) => Time += seconds;
+
     internal void Advance(float dt)
     {
         DeltaTime = dt;

@@ -24,6 +24,21 @@ public sealed class Scheduler
 
     public int PendingCount => pending.Count;
 
+    /// <summary>The game time the earliest delayed callback is due at; infinity when none waits.</summary>
+    public double NextDue
+    {
+        get
+        {
+            var next = double.PositiveInfinity;
+            for (var i = 0; i < pending.Count; i++)
+            {
+                next = Math.Min(next, pending[i].Due);
+            }
+
+            return next;
+        }
+    }
+
     public void Schedule(Controller target, string methodName, float seconds)
     {
         var method = MethodCache.GetOrAdd((target.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));

@@ -26,6 +26,29 @@ public sealed class Sequences
 
     public int Count => running.Count;
 
+    /// <summary>
+    /// The game time the earliest sequence resumes at (now for one waiting for a frame); infinity when none
+    /// runs. Those waiting for a physics step are left out: they watch the bodies, which say themselves
+    /// whether they move.
+    /// </summary>
+    public double NextResume
+    {
+        get
+        {
+            var next = double.PositiveInfinity;
+            for (var i = 0; i < running.Count; i++)
+            {
+                var sequence = running[i];
+                if (!sequence.Done && !sequence.WaitsForPhysics)
+                {
+                    next = Math.Min(next, sequence.ResumeAt);
+                }
+            }
+
+            return next;
+        }
+    }
+
     internal void Start(Controller owner, IEnumerator routine)
     {
         if (!owner.GameObject.ActiveInHierarchy)

@@ -35,6 +35,9 @@ public sealed class EventSystem
 
     public void Enqueue(PointerInput input) => queue.Enqueue(input);
 
+    /// <summary>Pointer events waiting for the next frame.</summary>
+    public int QueuedCount => queue.Count;
+
     internal void ProcessQueue()
     {
         while (queue.Count > 0)

@@ -36,6 +36,10 @@ public sealed class BannerRotation(StoreLinks store, Image icon, Label name, Adv
         _ => store.OtherApp(index),
     };
 
+    /// <summary>Seconds from <paramref name="time"/> until the banner moves on to the next app.</summary>
+    public double SecondsToNextChange(double time) =>
+        since is { } start ? Seconds - ((time - start) % Seconds) : 0.0;
+
     /// <summary>Shows the app due at <paramref name="time"/>; the first call shows the first app.</summary>
     public void Tick(double time)
     {

@@ -77,6 +77,13 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
         }
     }
 
+    public override double SecondsToNextChange(double time)
+    {
+        var card = started ? base.SecondsToNextChange(time) : double.PositiveInfinity;
+        var banner = view is { Banner.ActiveSelf: true } ? view.Rotation.SecondsToNextChange(time) : double.PositiveInfinity;
+        return Math.Min(card, banner);
+    }
+
     /// <summary>Whether the last card came up less than the settings' minutes ago.</summary>
     private bool TooSoon => settings.AdvertMinutes > 0 && lastCardAt is { } last && now - last < settings.AdvertMinutes * 60;
 
