@@ -13,6 +13,9 @@ public static class Motion
 
     public static AnimationClip Looping(string name, params Track[] tracks) => new(name, loop: true, tracks);
 
+    /// <summary>A loop that plays only to catch the eye: it rests while nobody plays (<see cref="Engine.Timing.Idle"/>).</summary>
+    public static AnimationClip Ambient(string name, params Track[] tracks) => new(name, loop: true, ambient: true, tracks);
+
     /// <summary>A state that only holds things where they are: the entry state of toys that wait for a tap.</summary>
     public static AnimationClip Still(string name) => new(name, loop: false);
 

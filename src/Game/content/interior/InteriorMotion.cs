@@ -56,7 +56,7 @@ public static class InteriorMotion
         "blow",
         Move("Puffs", (0f, 0f, 0f, Ease.InOut), (0.5f, -10f, 3f, Ease.InOut), (1f, 0f, 0f, Ease.InOut)));
 
-    public static AnimationClip Floating(float x, float y) => Looping(
+    public static AnimationClip Floating(float x, float y) => Ambient(
         "float",
         Move("", (0f, x, y, Ease.InOut), (1f, x, y + 8f, Ease.InOut), (2f, x, y, Ease.InOut)));
 }

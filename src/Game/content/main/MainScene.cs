@@ -83,11 +83,11 @@ public static class MainScene
         new("fill", false, new Track("", TrackProperty.Fill, new Keyframe(0f, new Vector4(0f), Ease.InOut), new Keyframe(loading.StartupSeconds, new Vector4(1f))));
 
     private static AnimationClip Bob() =>
-        new("bob", true, new Track("", TrackProperty.Position,
+        Motion.Ambient("bob", new Track("", TrackProperty.Position,
             new Keyframe(0f, new Vector4(0, 70, 0, 0)), new Keyframe(0.6f, new Vector4(0, 86, 0, 0)), new Keyframe(1.2f, new Vector4(0, 70, 0, 0))));
 
     // The play button breathes gently, so a child sees where to start.
     private static AnimationClip Pulse() =>
-        new("pulse", true, new Track("", TrackProperty.Scale,
+        Motion.Ambient("pulse", new Track("", TrackProperty.Scale,
             new Keyframe(0f, new Vector4(1f, 1f, 1f, 0f)), new Keyframe(0.7f, new Vector4(1.06f, 1.06f, 1f, 0f)), new Keyframe(1.4f, new Vector4(1f, 1f, 1f, 0f))));
 }

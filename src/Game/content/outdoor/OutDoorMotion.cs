@@ -72,7 +72,7 @@ public static class OutDoorMotion
         Move("right", (0f, DoorsApart, 0f, Ease.OutBack), (0.8f, 50f, 0f, Ease.Linear)));
 
     /// <summary>A lit lamp's glow breathing softly.</summary>
-    public static AnimationClip Glow() => Looping(
+    public static AnimationClip Glow() => Ambient(
         "glow",
         Stretch("", (0f, 1f, 1f, Ease.InOut), (0.8f, 1.06f, 1.06f, Ease.InOut), (1.6f, 1f, 1f, Ease.InOut)));
 }

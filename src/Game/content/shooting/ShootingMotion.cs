@@ -51,12 +51,12 @@ public static class ShootingMotion
         Turn("", (0f, 0f, Ease.Out), (0.2f, 25f, Ease.Linear)));
 
     /// <summary>The lit mark breathes while a shot would hit.</summary>
-    public static AnimationClip OnTarget() => Looping(
+    public static AnimationClip OnTarget() => Ambient(
         "glow",
         Stretch("", (0f, 0.9f, 0.9f, Ease.InOut), (0.25f, 1.08f, 1.08f, Ease.InOut), (0.5f, 0.9f, 0.9f, Ease.InOut)));
 
     /// <summary>The arrow beside the card nudges towards the play-again button, over and over.</summary>
-    public static AnimationClip Nudge(float x, float y) => Looping(
+    public static AnimationClip Nudge(float x, float y) => Ambient(
         "nudge",
         Move("", (0f, x, y, Ease.InOut), (0.35f, x + 22f, y, Ease.InOut), (0.7f, x, y, Ease.InOut)));
 

@@ -17,9 +17,18 @@ public sealed class TrayNudge : Controller
 
     private float clock;
     private float startX;
+    private bool sliding;
     private bool done;
 
-    protected override void Start() => startX = strip?.LocalPosition.X ?? 0f;
+    protected override void Start()
+    {
+        startX = strip?.LocalPosition.X ?? 0f;
+
+        // On the game's clock, not counted here: a window asleep on the still scene wakes for it.
+        Invoke(nameof(Slide), Delay);
+    }
+
+    private void Slide() => sliding = true;
 
     protected override void Update()
     {
@@ -28,8 +37,12 @@ public sealed class TrayNudge : Controller
             return;
         }
 
-        clock += Runtime.Clock.DeltaTime;
-        var t = (clock - Delay) / Seconds;
+        if (sliding)
+        {
+            clock += Runtime.Clock.DeltaTime;
+        }
+
+        var t = clock / Seconds;
         if (Runtime.Pointer.IsPressed || t >= 1f)
         {
             done = true;

@@ -7,7 +7,7 @@ namespace Game.Scenes.Shooting;
 /// <summary>
 /// Moves the aiming mark: under the finger while it is dragged (kept inside the range), and left
 /// alone it drifts gently to and fro across the board, so a child who only presses the fire button
-/// still hits now and then.
+/// still hits now and then. While nobody plays for a minute it rests.
 /// </summary>
 public sealed class AimDrift : Controller, IDragHandler
 {
@@ -34,7 +34,8 @@ public sealed class AimDrift : Controller, IDragHandler
 
     protected override void Update()
     {
-        if (held)
+        // Left alone for long, the mark rests where it is, as every ambient motion does, and drifts on at the next touch.
+        if (held || Game.Idle.IsResting)
         {
             return;
         }
