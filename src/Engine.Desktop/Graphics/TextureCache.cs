@@ -22,12 +22,15 @@ namespace Engine.Desktop.Graphics;
 public sealed class TextureCache : IDisposable
 {
     /// <summary>
-    /// The pixels the cache keeps at most, once the frame's own textures are counted out. Every scene's art
-    /// at a 1440 x 720 window is about 80 MB, twice that in full screen; on a software-GL laptop each byte
-    /// of it is the game's own memory, so the cache holds the scene on screen, those a tap away and the
-    /// latest visited, not the whole game.
+    /// The pixels the cache keeps at most in a window of <see cref="BudgetWindowPixels"/>, once the frame's
+    /// own textures are counted out. Every scene's art at a 1440 x 720 window is about 80 MB, twice that in
+    /// full screen; on a software-GL laptop each byte of it is the game's own memory, so the cache holds the
+    /// scene on screen, those a tap away and the latest visited, not the whole game.
     /// </summary>
     public const long DefaultBudgetBytes = 64L * 1024 * 1024;
+
+    /// <summary>The window the budget is set for: larger windows draw every picture larger and get more.</summary>
+    public const long BudgetWindowPixels = 1440L * 720;
 
     /// <summary>
     /// How long a frame of play waits, in all, for pictures it has no texture for: the frame of a scene
@@ -48,15 +51,18 @@ public sealed class TextureCache : IDisposable
     // core stays free for the game and that few full-screen pictures are in memory at once.
     private readonly int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
     private readonly PictureJobs jobs;
+    private readonly long baseBudgetBytes;
     private long frame;
     private long? oldScaleBefore;
     private TimeSpan artWaitLeft = PlayArtWait;
     private Texture2D? nothing;
     private bool lateArrived;
 
+    /// <param name="budgetBytes">The budget in a window of <see cref="BudgetWindowPixels"/> (see <see cref="FitWindow"/>).</param>
     public TextureCache(string artRoot, Action<string> log, long budgetBytes = DefaultBudgetBytes)
     {
         ArtRoot = artRoot;
+        baseBudgetBytes = budgetBytes;
         BudgetBytes = budgetBytes;
 
         // One rasterizer per picture: Skia's objects are not shared between threads.
@@ -68,7 +74,17 @@ public sealed class TextureCache : IDisposable
 
     public string ArtRoot { get; }
 
-    public long BudgetBytes { get; }
+    public long BudgetBytes { get; private set; }
+
+    /// <summary>
+    /// The budget for a window of that size: the same pixels a picture the budget held at 1440 x 720 takes
+    /// there (the art is rasterized at the window's scale), never less than that budget itself.
+    /// </summary>
+    public static long BudgetFor(long budgetBytes, int windowWidth, int windowHeight) =>
+        Math.Max(budgetBytes, (long)Math.Min(long.MaxValue, budgetBytes * ((double)Math.Max(0, windowWidth) * Math.Max(0, windowHeight) / BudgetWindowPixels)));
+
+    /// <summary>Sets the budget for the window's size now; the next frame lets go of what is past it.</summary>
+    public void FitWindow(int windowWidth, int windowHeight) => BudgetBytes = BudgetFor(baseBudgetBytes, windowWidth, windowHeight);
 
     /// <summary>The pixels of every texture held now.</summary>
     public long Bytes { get; private set; }

@@ -7,7 +7,7 @@ namespace Engine.Desktop.Rendering;
 /// Decides what art the texture cache warms, a little every frame: the scene on screen first, then the
 /// scenes one tap away, one at a time, while the textures fill no more than half their budget (the rest
 /// is for the scenes the child visits). A new window scale starts over and lets the old set go once the
-/// new one is warm.
+/// new one is warm. The budget grows with the window, as the pictures do.
 /// </summary>
 internal sealed class ArtWarmer
 {
@@ -41,6 +41,8 @@ internal sealed class ArtWarmer
         {
             return;
         }
+
+        textures.FitWindow((int)letterbox.WindowWidth, (int)letterbox.WindowHeight);
 
         if (letterbox.Scale != warmedScale)
         {
