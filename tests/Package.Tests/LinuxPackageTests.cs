@@ -40,7 +40,7 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.Contains("scenario passed: 1 expectations", output, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [DisplayFact]
     public void It_opens_its_window_and_draws_the_menu()
     {
         var shot = Screenshot("menu.png", "wait 4.5\n", WindowEnvironment());
@@ -65,7 +65,7 @@ public sealed class LinuxPackageTests : IDisposable
     /// The quit question's words, drawn on a machine whose default sans-serif is another font (a serif one), are
     /// the very pixels drawn on this one: the game sets its text in the font it carries, never the machine's.
     /// </summary>
-    [Fact]
+    [DisplayFact]
     public void Its_text_looks_the_same_whatever_fonts_the_machine_prefers()
     {
         const string question = "wait 4.5\nkey Escape\nwait 1\n";
@@ -87,7 +87,7 @@ public sealed class LinuxPackageTests : IDisposable
     }
 
     /// <summary>Docks and task bars match the running window to the menu entry by its X11 class, which the entry names.</summary>
-    [ToolFact("xdotool")]
+    [DisplayFact("xdotool")]
     public void Its_window_bears_the_class_its_menu_entry_names()
     {
         var script = Write("long.scn", "wait 600\n");
