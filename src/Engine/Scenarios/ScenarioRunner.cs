@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Services;
 using Engine.Timing;
 using Engine.UI;
 
@@ -16,7 +17,6 @@ namespace Engine.Scenarios;
 public sealed class ScenarioRunner
 {
     public const float FrameTime = Clock.FrameStep;
-    private const float DefaultDragSeconds = 0.3f;
 
     private readonly TextWriter output;
     private bool toldHeadlessScreenshot;
@@ -28,7 +28,7 @@ public sealed class ScenarioRunner
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = SafeFile.ReadAllText(file, ScenarioParser.LargestFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -218,8 +218,8 @@ public sealed class ScenarioRunner
             throw new ScenarioSyntaxException(line.Number, "drag needs 'to' after its first target");
         }
 
-        var (to, usedTo) = Target.Read(words, used + 1);
-        var seconds = used + 1 + usedTo < words.Count ? ScenarioParser.Seconds(line, words[used + 1 + usedTo]) : DefaultDragSeconds;
+        var to = Target.Read(words, used + 1).Target;
+        var seconds = ScenarioParser.DragSeconds(line);
         var runtime = context.Runtime;
         var start = PressPoint(runtime, from);
         var end = to.ScreenPoint(runtime);
