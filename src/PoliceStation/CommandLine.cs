@@ -75,11 +75,6 @@ public static class CommandLine
 
     private static string? Check(LaunchOptions options)
     {
-        if (options.Headless && options.Script == null)
-        {
-            return "--headless plays a scenario and needs --script FILE (without one there is nothing to play and no window to end it)";
-        }
-
         if (FileProblem(options.Script, "the script") is { } script)
         {
             return script;
@@ -88,6 +83,11 @@ public static class CommandLine
         if (FileProblem(options.Settings, "the settings file") is { } settings)
         {
             return settings;
+        }
+
+        if (options.Headless && options.Script == null)
+        {
+            return "--headless plays a scenario and needs --script FILE (without one there is nothing to play and no window to end it)";
         }
 
         if (options.Scene != null && !SceneNames.All.Contains(options.Scene))
