@@ -155,9 +155,13 @@ public static class ScenarioParser
         return used;
     }
 
-    /// <summary>The frames of game time the lines that run for a while take (the few of every other line do not add up to a day).</summary>
-    private static long FramesRun(ScenarioLine line) => line.Command switch
+    /// <summary>
+    /// The frames of game time a line that runs for a while takes, known before it runs (the few of
+    /// every other line do not add up to a day; a "wait until" spends what is left of the day as it runs).
+    /// </summary>
+    internal static long FramesRun(ScenarioLine line) => line.Command switch
     {
+        "wait" when line.Word(0) == "until" => 0,
         "wait" => (long)MathF.Round(Seconds(line, line.Word(0)) * 60),
         "frames" => int.Parse(line.Word(0), CultureInfo.InvariantCulture),
         "drag" => (long)MathF.Round(DragSeconds(line) * 60),

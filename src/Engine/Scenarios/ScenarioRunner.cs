@@ -48,6 +48,7 @@ public sealed class ScenarioRunner
         }
 
         var context = new ScenarioContext(host);
+        context.FramesLeftToWait = ScenarioParser.MostFramesInAll - lines.Sum(ScenarioParser.FramesRun);
         var expectations = 0;
         foreach (var line in lines)
         {
@@ -99,7 +100,7 @@ public sealed class ScenarioRunner
                 context.Host.Frame();
                 break;
             case "wait" when words[0] == "until":
-                WaitUntil(context, ScenarioParser.UntilExpectation(line));
+                WaitUntil(context, line);
                 break;
             case "wait":
                 Frames(context, (int)MathF.Round(ScenarioParser.Seconds(line, words[0]) / FrameTime));
@@ -193,10 +194,12 @@ public sealed class ScenarioRunner
     /// <summary>
     /// Runs frames until the expectation holds, checked before each frame, for at most an hour of game
     /// time. A window test waits so on what the game shows instead of on a number of frames that a busy
-    /// machine may spend before the test's own input arrives.
+    /// machine may spend before the test's own input arrives. The waits of a run share what its other
+    /// lines leave of a day; past that, the run ends as a file that runs too long.
     /// </summary>
-    private static void WaitUntil(ScenarioContext context, ScenarioLine expectation)
+    private static void WaitUntil(ScenarioContext context, ScenarioLine line)
     {
+        var expectation = ScenarioParser.UntilExpectation(line);
         for (var frame = 0; ; frame++)
         {
             if (Expectations.Evaluate(context, expectation) is not { } failed)
@@ -207,6 +210,11 @@ public sealed class ScenarioRunner
             if (frame == ScenarioParser.MostFrames)
             {
                 throw new ScenarioFailureException(failed.Expected + " within an hour of game time", failed.Found);
+            }
+
+            if (context.FramesLeftToWait-- <= 0)
+            {
+                throw new ScenarioSyntaxException(line.Number, $"the scenario has run {ScenarioParser.MostFramesInAll / (3600 * 60)} hours of game time, the most a whole run may take");
             }
 
             context.Host.Frame();

@@ -196,6 +196,19 @@ public sealed class FailingScenarioTests
         Assert.EndsWith(":25: a line the scenario language knows, unknown command 'honk'", Assert.Single(run.Output), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Waits_until_something_holds_share_what_the_other_lines_leave_of_the_day()
+    {
+        using var run = new ScenarioRun();
+
+        // The later lines take all but six frames of the day, so the wait gives up after six.
+        var file = run.PlayText("wait until scene Nowhere\n" + string.Concat(Enumerable.Repeat("wait 3600\n", 23)) + "wait 3599.9\n");
+
+        Assert.Equal(2, run.Exit);
+        Assert.Equal([$"FAIL {file}:1: the scenario has run 24 hours of game time, the most a whole run may take"], run.Output);
+        Assert.Equal(6, run.Host.Runtime.Clock.FrameCount);
+    }
+
     [Theory]
     [InlineData("missing.scn")]
     [InlineData("")]
