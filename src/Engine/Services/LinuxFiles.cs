@@ -81,7 +81,7 @@ internal static partial class LinuxFiles
                 _ => FileKind.Socket,
             };
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // A C library older than statx (glibc before 2.28): the reads still never wait, and
             // their size limit still holds; only the type goes unchecked.

@@ -19,6 +19,9 @@ public static class SafeFile
 
     private const int FirstBuffer = 64 * 1024;
 
+    // Set where the C library's open cannot be called (not Linux, or no libc to find).
+    private static bool noLinuxCalls = !OperatingSystem.IsLinux();
+
     /// <summary>What the name stands for, links followed (a link to nothing is <see cref="FileKind.Missing"/>).</summary>
     public static FileKind KindOf(string path) => KindOf(path, followLinks: true);
 
@@ -157,7 +160,7 @@ public static class SafeFile
 
     private static SafeFileHandle OpenForReading(string path)
     {
-        if (!OperatingSystem.IsLinux())
+        if (noLinuxCalls)
         {
             if (Directory.Exists(path))
             {
@@ -167,7 +170,18 @@ public static class SafeFile
             return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
 
-        var handle = LinuxFiles.OpenForReading(path);
+        SafeFileHandle handle;
+        try
+        {
+            handle = LinuxFiles.OpenForReading(path);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library the game cannot call: opened as .NET opens, which still refuses folders.
+            noLinuxCalls = true;
+            return OpenForReading(path);
+        }
+
         try
         {
             var kind = LinuxFiles.KindOf(handle);
