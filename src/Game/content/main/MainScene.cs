@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Content;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Shell;
 using Game.Shell;
@@ -75,6 +76,7 @@ public static class MainScene
 
         SoundManagerContent.Add(runtime);
         runtime.Root("BackKey").Controller(new BackKey { home = menu.OnBtnexit });
+        KeyboardRing.Add(runtime, new StageRect(Vector2.Zero, new Vector2(ScenePieces.StageWidth, ScenePieces.StageHeight)), SceneChrome.TopBand);
     }
 
     private static AnimationClip Progress() =>

@@ -21,8 +21,8 @@ public static class SettingsFile
         MaxDepth = DeepestNesting,
     };
 
-    /// <summary>The settings file beside the running program, read when it exists.</summary>
-    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, FileName);
+    /// <summary>The settings file beside the running program (in Resources in a macOS bundle), read when it exists.</summary>
+    public static string BesideProgram => Path.Combine(ProgramFiles.Folder, FileName);
 
     /// <summary>A settings file is a few hundred bytes; one bigger than this is not one.</summary>
     public const long LargestFile = SafeFile.Megabyte;
