@@ -151,23 +151,32 @@ public sealed class HostileLaunchTests : IDisposable
     [Fact]
     public void The_menu_entry_replaces_links_planted_at_its_names_and_writes_nothing_through_them()
     {
-        var dataHome = OwnHome["XDG_DATA_HOME"];
-        var entry = Path.Combine(dataHome, "applications", "police-station.desktop");
-        var icon = Path.Combine(dataHome, "icons", "hicolor", "48x48", "apps", "police-station.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
-        Directory.CreateDirectory(Path.GetDirectoryName(icon)!);
-        var victim = Write("victim.txt", "keep me");
-        Planted.Link(entry, victim);
-        Planted.Link(icon, In("gone.png"));
+        // Installed once where nothing is planted, to learn every name the install writes.
+        var program = Path.ChangeExtension(GameProcess.GameDll, null);
+        var probe = OwnHomeWith();
+        probe["XDG_DATA_HOME"] = Directory.CreateDirectory(In("probe")).FullName;
+        var first = Run(program, ["--install-desktop-entry"], probe);
+        Assert.True(first.Exit == 0, first.Output);
+        var names = Directory.GetFiles(In("probe"), "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(In("probe"), f)).ToList();
+        Assert.Contains(names, n => n.EndsWith(".desktop", StringComparison.Ordinal));
 
-        var (exit, output) = Run(Path.ChangeExtension(GameProcess.GameDll, null), ["--install-desktop-entry"], OwnHomeWith());
+        // Then each of those names holds a link: half to a file of the user's, half to nowhere.
+        var dataHome = OwnHome["XDG_DATA_HOME"];
+        var victim = Write("victim.txt", "keep me");
+        for (var i = 0; i < names.Count; i++)
+        {
+            var path = Path.Combine(dataHome, names[i]);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Planted.Link(path, i % 2 == 0 ? victim : In($"gone-{i}"));
+        }
+
+        var (exit, output) = Run(program, ["--install-desktop-entry"], OwnHomeWith());
 
         Assert.True(exit == 0, output);
         Assert.Equal("keep me", File.ReadAllText(victim));
-        Assert.False(File.Exists(In("gone.png")));
-        Assert.Null(new FileInfo(entry).LinkTarget);
-        Assert.Null(new FileInfo(icon).LinkTarget);
-        Assert.StartsWith("[Desktop Entry]", File.ReadAllText(entry), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(home.FullName, "gone-*"));
+        Assert.All(names, n => Assert.Null(new FileInfo(Path.Combine(dataHome, n)).LinkTarget));
+        Assert.StartsWith("[Desktop Entry]", File.ReadAllText(Path.Combine(dataHome, names.First(n => n.EndsWith(".desktop", StringComparison.Ordinal)))), StringComparison.Ordinal);
     }
 
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
