@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text;
 using Engine.Desktop.Icons;
+using Engine.Services;
 using Game.Content;
 
 namespace PoliceStation;
@@ -169,10 +170,9 @@ public sealed class DesktopEntry
 
     private static void WriteAtomically(string path, byte[] bytes)
     {
+        // A file of its own made exclusively, then renamed: a link planted at either name is replaced, never written through.
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
+        SafeFile.WriteAllBytes(path, bytes);
     }
 
     /// <summary>The art's icon, and the PNG set a package keeps beside the program.</summary>
