@@ -57,19 +57,34 @@ public sealed class Physics2D
         FindContacts();
         foreach (var (a, b) in begun)
         {
+            // A handler of an earlier contact may have switched either side off (a prop hidden as it
+            // is placed, a slot closed): what is off now makes no contact, as it would have made none
+            // had the step begun with it off. The two halves of one contact are one touch, so the
+            // second half only asks whether its own receiver is still on.
+            if (!TakesPart(a) || !TakesPart(b))
+            {
+                continue;
+            }
+
             Deliver(a, b.GameObject);
-            Deliver(b, a.GameObject);
+            if (TakesPart(b))
+            {
+                Deliver(b, a.GameObject);
+            }
         }
 
         begun.Clear();
     }
+
+    private static bool TakesPart(BoxCollider collider) =>
+        collider.Enabled && !collider.GameObject.IsDestroyed && collider.GameObject.ActiveInHierarchy;
 
     private void Gather()
     {
         live.Clear();
         foreach (var collider in colliders)
         {
-            if (!collider.Enabled || !collider.GameObject.ActiveInHierarchy)
+            if (!TakesPart(collider))
             {
                 continue;
             }
