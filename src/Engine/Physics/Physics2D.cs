@@ -18,6 +18,9 @@ public sealed class Physics2D
 
     private const float TouchSlack = 0.001f;
 
+    // World units: far below a pixel, far above a rounding error of the stage's sizes.
+    private const float Creep = 1e-5f;
+
     private readonly Runtime runtime;
     private readonly List<BoxCollider> colliders = new();
     private readonly List<LiveCollider> live = new();
@@ -91,7 +94,9 @@ public sealed class Physics2D
 
             var body = collider.GameObject.GetComponentInParents<RigidBody>();
             var (center, half) = collider.WorldBox;
-            live.Add(new LiveCollider { Collider = collider, Body = body is { Enabled: true } ? body : null, Center = center, Half = half });
+            var working = body is { Enabled: true } ? body : null;
+            var rests = working is not { BodyType: BodyType.Dynamic } || working.RestsAt(working.GameObject.WorldPosition);
+            live.Add(new LiveCollider { Collider = collider, Body = working, Center = center, Half = half, Rests = rests });
         }
     }
 
@@ -124,14 +129,18 @@ public sealed class Physics2D
                 (entry.Center, velocity) = pushOut.Resolve(live, i, from, entry.Center, velocity);
             }
 
-            body.Velocity = velocity;
             var obj = body.GameObject;
             var world = obj.WorldPosition;
+            // A body held up where it was moves by a rounding error at most: moving it by that would
+            // turn its object's position to and from its parent's units and let it creep sideways.
             var shift = entry.Center - live[i].Center;
-            if (shift != Vector2.Zero)
+            if (MathF.Abs(shift.X) > Creep || MathF.Abs(shift.Y) > Creep)
             {
                 obj.WorldPosition = world + new Vector3(shift, 0f);
             }
+
+            body.Leave(obj.WorldPosition, velocity);
+            entry.Rests = velocity == Vector2.Zero;
 
             live[i] = entry;
         }
