@@ -33,8 +33,4 @@ public sealed class LockedSign : Controller, IPointerHandler
             sound?.Play();
         }
     }
-
-    public void OnPointerUp(PointerEventData data)
-    {
-    }
 }

@@ -30,8 +30,4 @@ public sealed class ButtonLook : Controller, IPointerHandler
             GameObject.Require<Animator>().Play("wiggle");
         }
     }
-
-    public void OnPointerUp(PointerEventData data)
-    {
-    }
 }

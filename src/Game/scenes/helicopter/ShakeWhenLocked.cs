@@ -22,8 +22,4 @@ public sealed class ShakeWhenLocked : Controller, IPointerHandler
             sound.Play();
         }
     }
-
-    public void OnPointerUp(PointerEventData data)
-    {
-    }
 }
