@@ -292,8 +292,7 @@ public static class GarageScene
         var frontShut = body.Add("FrontDoorClose").At(76, 30).Sprite("garage/door_shut").Button(garage.OnBtnClick);
         var frontOpen = body.Add("FrontDoorOpen").At(76, 30).Sprite("garage/door_open").Button(garage.OnBtnClick).Inactive();
         var drive = body.Add("car1").At(262, 100).Sprite("garage/drive_off", 112, 112).Button(garage.OnBtnClick)
-            .Animator(GarageMotion.BodyWiggle()).Audio(SoundBank.Shared.Get("switch-off"));
-        drive.Controller(new ButtonLook { onSprite = "garage/drive_on", offSprite = "garage/drive_off", notYet = drive.Get<AudioSource>() });
+            .Controller(new ButtonLook { onSprite = "garage/drive_on", offSprite = "garage/drive_off" }).AnswersWhenLocked();
         drive.Get<Button>().Enabled = false;
 
         // The drop areas sit in a group the drive switches off, so the car picks nothing up on its way.

@@ -100,7 +100,8 @@ public static class SportScene
         Wire(holder, toy, ball, hoop, "bounce");
     }
 
-    // Three kicks go round; the ball's button rests for two seconds after each.
+    // Three kicks go round; the ball's button rests for two seconds after each, and a press then
+    // gets the locked answer.
     private static void Football(ObjectBuilder canvas)
     {
         const float x = 75f - 720f;
@@ -109,8 +110,11 @@ public static class SportScene
         var holder = canvas.Add("Goal");
         var goal = Wiggling(holder.Add("GoalNet").OnStage(75, 440).Sprite("sports/goal", 130, 90), "swipe");
         var kick = holder.Add("Kick").Audio(SoundBank.Shared.Get("kick")).Get<AudioSource>();
-        var ball = holder.Add("football").At(x, y).Sprite("sports/football", 84, 84).Button(toy.OnBtnClick, kick.Play)
+        // The kicks move the ball; the locked answer wobbles its picture inside it.
+        var ball = holder.Add("football").At(x, y).Panel(Color.Clear, 84, 84).Button(toy.OnBtnClick, kick.Play)
             .Animator(SportsMotion.Football(x, y, 360f - 440f));
+        var picture = ball.Add("Ball").Sprite("sports/football", 84, 84).NoHit();
+        ball.AnswersWhenLocked(picture);
         Wire(holder, toy, ball, goal, "kick");
     }
 
