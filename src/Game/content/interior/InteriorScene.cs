@@ -89,8 +89,9 @@ public static class InteriorScene
 
         canvas.Add("Camera").OnStage(790, 335).Sprite("interior/camera").Button(room.OnBtnClick);
 
-        var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit();
-        var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit().Inactive();
+        // The cage starts shut and locked: the key unlocks the gate's button, which opens it.
+        var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit().Inactive();
+        var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit();
         var close = canvas.Add("close").OnStage(60, 440).Sprite("interior/btn_gate_close").Button(room.OnBtnClick, swish.Play).Wiggles()
             .Collider(100, 100, sensor: true);
         var keyHint = close.Add("KeyHint").At(30, 30).Sprite("interior/key_hint").NoHit().Hidden();
