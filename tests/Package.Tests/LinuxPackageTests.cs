@@ -38,12 +38,10 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.Contains("scenario passed: 1 expectations", output, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [DisplayFact]
     public void It_opens_its_window_and_draws_the_menu()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Assert.False(string.IsNullOrEmpty(display), "the package's window test runs under xvfb-run (tools/test.sh)");
-        var environment = new Dictionary<string, string>(cleanEnvironment) { ["DISPLAY"] = display! };
+        var environment = new Dictionary<string, string>(cleanEnvironment) { ["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY")! };
         if (Environment.GetEnvironmentVariable("XAUTHORITY") is { Length: > 0 } xauthority)
         {
             environment["XAUTHORITY"] = xauthority;
