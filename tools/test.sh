@@ -1,16 +1,23 @@
 #!/usr/bin/env bash
 # Runs every test: the headless ones, and the window ones under a virtual X server.
-# Installs the X server and xdotool first when they are missing (Debian, as root).
+# Installs what the tests use first when it is missing (Debian, as root): the X server and xdotool for
+# the window tests, zip for the packages, the freedesktop validators for the Linux package's menu entry
+# and AppStream file.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
-if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1; then
+needed=(xvfb-run:xvfb xdotool:xdotool zip:zip desktop-file-validate:desktop-file-utils appstreamcli:appstream)
+missing=()
+for pair in "${needed[@]}"; do
+  command -v "${pair%%:*}" >/dev/null 2>&1 || missing+=("${pair#*:}")
+done
+if [ ${#missing[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "installing xvfb and xdotool for the window tests"
-    apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xdotool >/dev/null
+    echo "installing ${missing[*]} for the tests"
+    apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
   else
-    echo "xvfb-run or xdotool is missing: the window tests will be skipped (apt-get install xvfb xdotool)"
+    echo "${missing[*]} missing: the tests that need them will be skipped (apt-get install ${missing[*]})"
   fi
 fi
 
