@@ -185,7 +185,8 @@ public static class GarageScene
 
         Carried(jack1, Wire, toy: jackToy);
         jack1.Controller(new ComesForward { front = jackHome });
-        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge });
+        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge })
+            .Controller(new GoesHome());
         foreach (var tyre in tyres)
         {
             Carried(tyre, Wire);
@@ -211,11 +212,13 @@ public static class GarageScene
         {
             Carried(light, WireLight);
             light.AddComponent(new ComesForward { front = light });
+            light.AddComponent(new GoesHome());
         }
 
         foreach (var light in parts.Lights)
         {
             Carried(light, WireLight, soundOnShow: false);
+            light.AddComponent(new GoesHome());
         }
 
         SceneChrome.Add(runtime, SceneNames.CarGarage);
@@ -290,9 +293,8 @@ public static class GarageScene
         var backOpen = body.Add("BackDoorOpen").At(-82, 30).Sprite("garage/door_open").Button(garage.OnBtnClick).Inactive();
         var frontShut = body.Add("FrontDoorClose").At(76, 30).Sprite("garage/door_shut").Button(garage.OnBtnClick);
         var frontOpen = body.Add("FrontDoorOpen").At(76, 30).Sprite("garage/door_open").Button(garage.OnBtnClick).Inactive();
-        var drive = body.Add("car1").At(262, 100).Sprite("garage/drive_off", 112, 112).Button(garage.OnBtnClick)
-            .Animator(GarageMotion.BodyWiggle()).Audio(SoundBank.Shared.Get("switch-off"));
-        drive.Controller(new ButtonLook { onSprite = "garage/drive_on", offSprite = "garage/drive_off", notYet = drive.Get<AudioSource>() });
+        var drive = body.Add("car1").At(104, 90).Sprite("garage/drive_off", 112, 112).Button(garage.OnBtnClick)
+            .Controller(new ButtonLook { onSprite = "garage/drive_on", offSprite = "garage/drive_off" }).AnswersWhenLocked();
         drive.Get<Button>().Enabled = false;
 
         // The drop areas sit in a group the drive switches off, so the car picks nothing up on its way.

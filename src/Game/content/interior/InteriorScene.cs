@@ -35,7 +35,6 @@ public static class InteriorScene
         var tap = sounds.Source("tap", "play");
         var stop = sounds.Source("stop", "stop");
         var boing = sounds.Source("boing", "boing");
-        var locked = sounds.Source("locked", "locked");
 
         // The lamps first: their light falls on the wall behind everything else in the room.
         var lampBodies = new GameObject[3];
@@ -90,16 +89,17 @@ public static class InteriorScene
 
         canvas.Add("Camera").OnStage(790, 335).Sprite("interior/camera").Button(room.OnBtnClick);
 
-        var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit();
-        var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit().Inactive();
+        // The cage starts shut and locked: the key unlocks the gate's button, which opens it.
+        var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit().Inactive();
+        var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit();
         var close = canvas.Add("close").OnStage(60, 440).Sprite("interior/btn_gate_close").Button(room.OnBtnClick, swish.Play).Wiggles()
             .Collider(100, 100, sensor: true);
         var keyHint = close.Add("KeyHint").At(30, 30).Sprite("interior/key_hint").NoHit().Hidden();
         var open = canvas.Add("open").OnStage(60, 560).Sprite("interior/btn_gate_open").Button(room.OnBtnClick).Disabled();
-        var padlock = open.Add("Padlock").At(30, 30).Sprite("interior/padlock").NoHit();
+        open.Add("Padlock").At(30, 30).Sprite("interior/padlock").NoHit();
         var unlocked = open.Add("Unlocked").At(30, 30).Sprite("interior/padlock_open").NoHit()
             .Audio(SoundBank.Shared.Get("snap"), playOnAwake: true).Inactive();
-        open.AnswersWhileLocked(runtime, padlock, locked);
+        open.AnswersWhenLocked();
 
         canvas.Add("KeyBoard").OnStage(470, 465).Sprite("interior/key_board").NoHit();
 

@@ -58,8 +58,9 @@ public static class OutDoorScene
         canvas.Add("Gate close").OnStage(200, 605).Sprite("outdoor/btn_gate_close").Button(station.OnBtnClick).Wiggles();
 
         var van = Van(canvas, station, boing, vanDoor, out var layerbtn1);
-        var vanbtn1 = canvas.Add("van icon").OnStage(1370, 330).Sprite("outdoor/btn_van_go").Button(station.OnBtnClick);
-        var vanbtn2 = canvas.Add("van icon1").OnStage(1370, 330).Sprite("outdoor/btn_van_back").Button(station.OnBtnClick).Inactive();
+        // While the van's back stands open, its drive buttons rest and give the locked answer.
+        var vanbtn1 = canvas.Add("van icon").OnStage(1370, 330).Sprite("outdoor/btn_van_go").Button(station.OnBtnClick).AnswersWhenLocked();
+        var vanbtn2 = canvas.Add("van icon1").OnStage(1370, 330).Sprite("outdoor/btn_van_back").Button(station.OnBtnClick).AnswersWhenLocked().Inactive();
 
         var star1 = canvas.Add("Star1").OnStage(450, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
         var star2 = canvas.Add("Star2").OnStage(990, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
