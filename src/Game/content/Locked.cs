@@ -50,6 +50,18 @@ public static class Locked
         });
     }
 
+    /// <summary>
+    /// Marks a tile that leads to a shop with the gate's lock at its top right corner, shown for
+    /// good, so a grown-up sees at a glance that it is theirs (the menu's app tiles, the sports room's).
+    /// </summary>
+    public static ObjectBuilder MarksAShop(this ObjectBuilder tile, float size)
+    {
+        var rect = ((GameObject)tile).Require<UiRect>();
+        var corner = rect.Min + rect.Size;
+        tile.Add(MarkName).At(corner.X - (size * 0.3f), corner.Y - (size * 0.3f)).Sprite(MarkSprite, size, size).NoHit();
+        return tile;
+    }
+
     // How much bigger than a stage pixel one of the control's own units is drawn.
     private static float ScaleOnCanvas(GameObject obj)
     {

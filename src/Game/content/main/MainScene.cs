@@ -36,7 +36,7 @@ public static class MainScene
         gameplay.Add("exit").At(650, 290).Sprite("shell/btn_exit").Button(menu.OnBtnexit, Taps.PlayClickSound);
         for (var i = 1; i <= 6; i++)
         {
-            gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click);
+            gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click).MarksAShop(48f);
         }
 
         var popup = gameplay.Add("popup").Inactive().Controller(new ClosesOnBack());

@@ -165,8 +165,7 @@ public static class SportScene
     private static ObjectBuilder AppTile(ObjectBuilder tile)
     {
         tile.Sprite("shell/ad3", 84, 84);
-        tile.Add("LockMark").At(30, 30).Sprite(Locked.MarkSprite, 40, 40).NoHit();
-        return tile;
+        return tile.MarksAShop(40f);
     }
 
     // A big prop that no row answers still wiggles and sounds when tapped.
