@@ -57,6 +57,9 @@ public sealed class RangeGameTests
         ThreeMisses(game);
         game.Host.RunSeconds(1f);
         var range = Buttons(game);
+
+        // The drifting mark lit meanwhile: the fourth shot waits until the glow is out again.
+        game.Host.RunUntil(() => !range.tst.ActiveInHierarchy);
         var lives = range.life.PlayCount;
 
         game.Runtime.Dispatch(range, nameof(Aim.OnBtnBullet), range.OnBtnBullet);

@@ -19,9 +19,17 @@ namespace Game.Content.Shooting;
 /// </summary>
 public static class ShootingScene
 {
-    /// <summary>Where the target stands, and the part of it a shot must be over to hit.</summary>
+    /// <summary>Where the target stands.</summary>
     public static readonly Vector2 BoardAt = new(720, 360);
-    public const float BullseyeSize = 150f;
+
+    /// <summary>The radius of the target's painted face: the mark's centre over it is a hit.</summary>
+    public const float FaceRadius = 140f;
+
+    /// <summary>The aiming mark's collider, a small square round its centre dot.</summary>
+    private const float MarkSize = 30f;
+
+    /// <summary>How far up and down the sweep bobs; the face's collider is as tall as that needs.</summary>
+    private const float Bob = 30f;
 
     /// <summary>The fill amounts the stars stand at, so each star sits where the bar reaches.</summary>
     private static readonly float[] StarFill = [0.1f, 0.2f, 0.33f, 0.45f, 0.57f, 0.7f, 0.83f, 1f];
@@ -30,6 +38,14 @@ public static class ShootingScene
     private static readonly Vector2 ReloadAt = new(1320, 330);
     private const float BarLeft = 412f;
     private const float BarLength = 616f;
+
+    // The face's collider: the mark touches it while its centre dot is within the painted face (the
+    // box's corners lie outside the face, but the sweep passes through the middle).
+    private const float FaceWidth = (2f * FaceRadius) - MarkSize;
+    private const float FaceHeight = (2f * (FaceRadius - Bob)) - MarkSize;
+
+    /// <summary>How far the sweep swings either side of the target's middle: about 65 px past its rim.</summary>
+    private const float Sweep = 205f;
 
     public static void Build(Runtime runtime)
     {
@@ -45,14 +61,14 @@ public static class ShootingScene
 
         canvas.Add("Stand").OnStage(BoardAt.X, 440).Sprite("shooting/stand").NoHit();
         var board = canvas.Add("aim board").OnStage(BoardAt.X, BoardAt.Y).Sprite("shooting/board").NoHit()
-            .Collider(BullseyeSize, BullseyeSize, sensor: true).Animator(ShootingMotion.Board());
+            .Collider(FaceWidth, FaceHeight, sensor: true).Animator(ShootingMotion.Board());
 
         var gun = canvas.Add("Blaster").OnStage(1060, 520).Animator(ShootingMotion.Recoil(), ShootingMotion.Pumped());
         var pump = sounds.Source("pump", "reload");
         gun.Add("Body").Sprite("shooting/blaster").Button(() => gun.Get<Animator>().Play("pumped"), pump.Play);
         var fire = canvas.Add("Fire").OnStage(1300, 545).Sprite("shooting/btn_fire");
 
-        var aim = canvas.Add("Aim").OnStage(450, 400).Sprite("shooting/mark").Collider(30, 30, sensor: true)
+        var aim = canvas.Add("Aim").OnStage(BoardAt.X - Sweep, BoardAt.Y).Sprite("shooting/mark").Collider(MarkSize, MarkSize, sensor: true)
             .Body(BodyType.Kinematic, gravityScale: 0f);
         var tst = aim.Add("OnTarget").Sprite("shooting/mark_glow").NoHit().Animator(ShootingMotion.OnTarget()).Inactive();
         var brust = aim.Add("Burst").Sprite("shooting/burst").NoHit().Animator(ShootingMotion.Pop()).Inactive();
@@ -60,7 +76,10 @@ public static class ShootingScene
         aim.Controller(new AimDrift(), d =>
         {
             d.centre = new Vector2(BoardAt.X, MainCamera.StageHeight - BoardAt.Y);
-            d.swing = new Vector2(250f, 110f);
+            // A crossing takes about 0.85 s of the glow's second, the turn past the rim about 0.55 s.
+            d.swing = new Vector2(Sweep, Bob);
+            d.period = 2.8f;
+            d.evenness = 0.97f;
             d.reach = new Vector2(420f, 150f);
         });
 
