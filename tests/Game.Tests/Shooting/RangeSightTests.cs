@@ -67,7 +67,7 @@ public sealed class RangeSightTests(ITestOutputHelper output)
             var range = Buttons(game);
             if (range.gameover.ActiveInHierarchy)
             {
-                game.Click("Reload");
+                game.Click("PlayAgain");
                 continue;
             }
 

@@ -35,9 +35,15 @@ public static class ShootingScene
     private static readonly float[] StarFill = [0.1f, 0.2f, 0.33f, 0.45f, 0.57f, 0.7f, 0.83f, 1f];
     private static readonly float[] HeartX = [90f, 185f, 280f];
     private const float HudY = 180f;
+
+    /// <summary>The end-of-game card's layer: above the navigation bar, beneath the settings panel.</summary>
+    private const int SortOrder = NavigationBar.SortOrder + 5;
     private static readonly Vector2 ReloadAt = new(1320, 330);
     private const float BarLeft = 412f;
     private const float BarLength = 616f;
+
+    /// <summary>How far a bar's star sits behind the filling's edge: a little under half its width.</summary>
+    private const float StarBack = 30f;
 
     // The face's collider: the mark touches it while its centre dot is within the painted face (the
     // box's corners lie outside the face, but the sweep passes through the middle).
@@ -83,7 +89,6 @@ public static class ShootingScene
             d.reach = new Vector2(420f, 150f);
         });
 
-        var gameover = GameOverPanel(runtime);
         var hud = runtime.CameraCanvas("Hud", sortOrder: 6);
         var hearts = new GameObject[3];
         for (var i = 0; i < 3; i++)
@@ -100,7 +105,8 @@ public static class ShootingScene
         var stars = new GameObject[8];
         for (var i = 0; i < 8; i++)
         {
-            var x = BarLeft + (StarFill[i] * BarLength);
+            // Just behind the filling's edge, so the last one stays inside the bar's end.
+            var x = BarLeft + (StarFill[i] * BarLength) - StarBack;
             hud.Add($"slot{i + 1}").OnStage(x, HudY).Sprite("shooting/star_slot", 60, 60).NoHit();
             stars[i] = hud.Add($"star{i + 1}").OnStage(x, HudY).Sprite("shooting/star", 66, 66).NoHit().Animator(ShootingMotion.StarPop())
                 .Audio(SoundBank.Shared.Get("target-hit"), playOnAwake: true).Inactive();
@@ -111,6 +117,7 @@ public static class ShootingScene
         var leaveHome = hud.Add("LeaveHome").OnStage(225, 570).Sprite("shooting/btn_back");
 
         var loading = ScenePieces.LoadingOverlay(runtime);
+        var (gameover, again) = GameOverPanel(runtime, stars);
 
         void Wire(Aim a)
         {
@@ -135,27 +142,40 @@ public static class ShootingScene
         // The blaster kicks back on every shot; on a hit it also blinks out and back, which replays the kick.
         fire.Button(range.OnBtnBullet, () => gun.Get<Animator>().Play("recoil"));
         reload.Button(range.OnBtnReload);
+        again.Button(range.OnBtnReload);
         leave.Button(range.OnBtn, Taps.PlayClickSound);
         leaveHome.Button(range.OnBtnHome, Taps.PlayClickSound);
 
         SceneChrome.Add(runtime, SceneNames.Shooting);
     }
 
-    // The card over a shade that covers the range (the fire button included); the hearts, the
-    // stars won and the buttons stay above it on their own layer. It asks for an advert a second
-    // after it appears.
-    private static GameObject GameOverPanel(Runtime runtime)
+    // The card over a shade that covers the whole stage, the navigation bar included, as every
+    // panel's does: the hearts and the bar go dim under it. On the card, large, the stars won, and the
+    // big play-again button the arrow nudges towards. It asks for an advert a second after it appears.
+    private static (GameObject Panel, ObjectBuilder Again) GameOverPanel(Runtime runtime, GameObject[] won)
     {
-        var panel = runtime.CameraCanvas("GameOver", sortOrder: 5).Add("gameover").Animator(ShootingMotion.GameOver())
+        var panel = runtime.StageOverlay("GameOver", SortOrder).Add("gameover").Animator(ShootingMotion.GameOver())
             .Audio(SoundBank.Shared.Get("game-over"), playOnAwake: true);
         panel.DimmedPanel("Shade", ShootingMotion.ShadeAlpha);
-        var card = panel.Add("Card").OnStage(720, 415).Sprite("shooting/panel").NoHit();
-        card.Add("WellDone").At(0, -140).Size(520, 70).Text("Well done!", 54f, Color.FromHex(Palette.Navy), bold: true);
-        // An arrow between the card and the reload button nudges the child towards playing again.
-        var hint = ReloadAt - new Vector2(150f, 0f);
-        panel.Add("Hint").OnStage(hint.X, hint.Y).Sprite("shooting/hint_arrow").NoHit()
-            .Animator(ShootingMotion.Nudge(hint.X - (MainCamera.StageWidth / 2f), (MainCamera.StageHeight / 2f) - hint.Y));
+        var card = panel.Add("Card").At(0, -40).Sprite("shooting/panel").NoHit();
+        var shown = new GameObject[won.Length];
+        for (var i = 0; i < won.Length; i++)
+        {
+            shown[i] = card.Add($"won{i + 1}").Sprite("shooting/card_star", 108, 108).NoHit().Animator(ShootingMotion.StarPop()).Inactive();
+        }
+
+        card.Controller(new EndCardStars(), c =>
+        {
+            c.won = won;
+            c.shown = shown;
+            c.top = new Vector2(0f, 62f);
+            c.spacing = 106f;
+        });
+        var again = card.Add("PlayAgain").At(0, -152).Sprite("shooting/btn_reload");
+        var hint = new Vector2(-150f, -192f);
+        panel.Add("Hint").At(hint.X, hint.Y).Sprite("shooting/hint_arrow").NoHit().Animator(ShootingMotion.Nudge(hint.X, hint.Y));
         panel.Controller(new AdCaller());
-        return panel.Inactive();
+        panel.Inactive();
+        return (panel, again);
     }
 }
