@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Content;
 using Engine.UI;
 using Game.Content.Shell;
 using Game.Shell;
@@ -18,6 +19,9 @@ public static class MainScene
     // Six 140-pixel tiles in a row above the banner's strip.
     private const float TileY = -205f;
     private const float TileSpacing = 170f;
+
+    /// <summary>The quit question's layer: over the advert card, beneath the grown-ups' gate.</summary>
+    private const int QuitSortOrder = 95;
 
     public static void Build(Runtime runtime, GameSettings settings)
     {
@@ -57,9 +61,10 @@ public static class MainScene
             l.LoadingPenal = startup;
         });
 
-        // Last, so the quit question covers the start-up panel too when Escape asks it early. It asks
-        // whether to keep playing, so the tick (beside a picture of toys) stays and the cross leaves.
-        var layer = canvas.Add("layer").Inactive();
+        // On a layer of its own over the banner, so the quit question covers the start-up panel too
+        // when Escape asks it early, and dims the banner. It asks whether to keep playing, so the tick
+        // (beside a picture of toys) stays and the cross leaves.
+        var layer = runtime.StageOverlay("Quit", QuitSortOrder).OverBanner().Add("layer").Inactive();
         layer.DimmedPanel("Dim");
         var question = layer.Add("Quit").Sprite("shell/quit_panel");
         question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to keep playing?", 32f, bold: true);

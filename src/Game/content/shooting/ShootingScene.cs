@@ -100,14 +100,20 @@ public static class ShootingScene
             hearts[i] = heart;
         }
 
+        // Each star just behind the filling's edge, so the last one stays inside the bar's end. The empty
+        // slots lie under the filling, which passes over them as it grows; the stars won pop up on top.
+        static float StarX(int i) => BarLeft + (StarFill[i] * BarLength) - StarBack;
         hud.Add("Bar").OnStage(720, HudY).Sprite("shooting/bar_frame").NoHit();
+        for (var i = 0; i < 8; i++)
+        {
+            hud.Add($"slot{i + 1}").OnStage(StarX(i), HudY).Sprite("shooting/star_slot", 60, 60).NoHit();
+        }
+
         var fill = hud.Add("Fill").OnStage(720, HudY - 2).Sprite("shooting/bar_fill").NoHit().Fill(FillMethod.Horizontal, 0f);
         var stars = new GameObject[8];
         for (var i = 0; i < 8; i++)
         {
-            // Just behind the filling's edge, so the last one stays inside the bar's end.
-            var x = BarLeft + (StarFill[i] * BarLength) - StarBack;
-            hud.Add($"slot{i + 1}").OnStage(x, HudY).Sprite("shooting/star_slot", 60, 60).NoHit();
+            var x = StarX(i);
             stars[i] = hud.Add($"star{i + 1}").OnStage(x, HudY).Sprite("shooting/star", 66, 66).NoHit().Animator(ShootingMotion.StarPop())
                 .Audio(SoundBank.Shared.Get("target-hit"), playOnAwake: true).Inactive();
         }
@@ -154,7 +160,7 @@ public static class ShootingScene
     // big play-again button the arrow nudges towards. It asks for an advert a second after it appears.
     private static (GameObject Panel, ObjectBuilder Again) GameOverPanel(Runtime runtime, GameObject[] won)
     {
-        var panel = runtime.StageOverlay("GameOver", SortOrder).Add("gameover").Animator(ShootingMotion.GameOver())
+        var panel = runtime.StageOverlay("GameOver", SortOrder).OverBanner().Add("gameover").Animator(ShootingMotion.GameOver())
             .Audio(SoundBank.Shared.Get("game-over"), playOnAwake: true);
         panel.DimmedPanel("Shade", ShootingMotion.ShadeAlpha);
         var card = panel.Add("Card").At(0, -40).Sprite("shooting/panel").NoHit();
