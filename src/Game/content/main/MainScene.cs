@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Content;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Shell;
 using Game.Shell;
@@ -41,7 +42,7 @@ public static class MainScene
             gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click);
         }
 
-        var popup = gameplay.Add("popup").Inactive();
+        var popup = gameplay.Add("popup").Inactive().Controller(new ClosesOnBack());
         popup.DimmedPanel("Dim");
         var note = popup.Add("NoConnection").Sprite("shell/noconnection_panel");
         note.Add("NoConnectionText").At(0, -75).Size(540, 150).Text("No internet connection.\nPlease connect to the internet, then press play again.", 28f);
@@ -64,7 +65,7 @@ public static class MainScene
         // On a layer of its own over the banner, so the quit question covers the start-up panel too
         // when Escape asks it early, and dims the banner. It asks whether to keep playing, so the tick
         // (beside a picture of toys) stays and the cross leaves.
-        var layer = runtime.StageOverlay("Quit", QuitSortOrder).OverBanner().Add("layer").Inactive();
+        var layer = runtime.StageOverlay("Quit", QuitSortOrder).OverBanner().Add("layer").Inactive().Controller(new ClosesOnBack());
         layer.DimmedPanel("Dim");
         var question = layer.Add("Quit").Sprite("shell/quit_panel");
         question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to keep playing?", 32f, bold: true);
@@ -78,6 +79,8 @@ public static class MainScene
         menu.gate = GateContent.Add(runtime, settings.ParentalGate);
 
         SoundManagerContent.Add(runtime);
+        runtime.Root("BackKey").Controller(new BackKey { home = menu.OnBtnexit });
+        KeyboardRing.Add(runtime, new StageRect(Vector2.Zero, new Vector2(ScenePieces.StageWidth, ScenePieces.StageHeight)), SceneChrome.TopBand);
     }
 
     private static AnimationClip Progress() =>

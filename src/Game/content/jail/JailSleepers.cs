@@ -1,0 +1,65 @@
+using Engine.Content;
+using Engine.Core;
+using Game.Content.Characters;
+
+namespace Game.Content.Jail;
+
+/// <summary>
+/// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's back floor; one
+/// dragged onto the bunk's mattress ("Back1") is at once asleep there, tucked in. A tap on a
+/// sleeper wakes it and it is back on its feet where it stood.
+/// </summary>
+public static class JailSleepers
+{
+    // The seven wait on the floor: four behind the rug, from just right of the axe, and three in
+    // front to the right of the rug, before the basin; the rug, the basin, the tap and the axe stay
+    // in sight and under a finger.
+    private static readonly CastGroup.Spot[] Group =
+    [
+        new(750f, 575f), new(1010f, 645f), new(860f, 575f), new(640f, 575f), new(1130f, 645f), new(970f, 575f), new(1250f, 645f),
+    ];
+
+    // In the bunk, tucked in side by side with their heads to the pillow's end, the odd ones in
+    // front and the even ones a little further up the mattress, each in a gap of the front row
+    // (the bunk's own units, from its middle).
+    private static readonly (float X, float Y)[] InBed = [(-90f, 20f), (-55f, 44f), (-20f, 20f), (15f, 44f), (50f, 20f), (85f, 44f), (120f, 20f)];
+
+    /// <summary>Adds the seven and their sleeping figures; <paramref name="bed"/> is the bunk (with a collider and a button) that holds "Back1".</summary>
+    public static GameObject[] Add(ObjectBuilder canvas, GameObject bed)
+    {
+        var bunk = new ObjectBuilder(bed);
+        var sleepers = Cast.All.Select(look =>
+            Figures.Figure(bunk, look, Pose.Sleep, $"sleeper{look.Number}", shownAt: Cast.LayerScale)
+                .At(InBed[look.Number - 1].X, InBed[look.Number - 1].Y).Inactive().Object).ToArray();
+        foreach (var sleeper in sleepers)
+        {
+            sleeper.LocalScale *= Cast.LayerScale;
+        }
+
+        // The ones further up the mattress are drawn first, and each over the feet of the one on its left.
+        foreach (var sleeper in sleepers.OrderByDescending(s => s.LocalPosition.Y).ThenBy(s => s.LocalPosition.X))
+        {
+            sleeper.SetAsLastSibling();
+        }
+
+        // Shown while the bunk is free; a sleeper tucked in puts them away.
+        var blanket = bunk.Add("folded blanket").At(150f, 16f).Sprite("characters/blanket", 110, 30).NoHit();
+        var pillow = bunk.Add("spare pillow").At(-150f, 20f).Sprite("characters/rack", 70, 20).NoHit();
+        var layer = canvas.Add("Sleepers");
+        var cast = PlaceCharacters.Add(
+            layer,
+            SceneSounds.Group(canvas, "Sleeper sounds"),
+            look => $"Sleepcharacter{look.Number}",
+            look => StandingPlace(look.Number),
+            Cast.Scale,
+            sleepers,
+            blanket,
+            pillow,
+            bed);
+        CastGroup.Settle(cast, Group);
+        return cast;
+    }
+
+    /// <summary>Where sleeper <paramref name="number"/> (1 to 7) stands awake, on the canvas from its middle, in stage pixels, y up.</summary>
+    public static (float X, float Y) StandingPlace(int number) => CastGroup.Hips(Group[number - 1]);
+}
