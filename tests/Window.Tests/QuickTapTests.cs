@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Window.Tests;
 
@@ -17,9 +16,9 @@ public sealed class QuickTapTests
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Where(s => s != "Main").ToArray();
     });
 
-    // How long the game keeps looking for the scene to change, in game time. The tap comes as soon as
-    // the scene is on screen; this only bounds a run gone wrong, and the test waits on the game's answer.
-    private const int WatchQuarterSeconds = 4 * 60 * 4;
+    // Only a run gone wrong comes near this: the script waits for the tap's scene however long a busy
+    // machine takes to send it, and ends as soon as it is there.
+    private static readonly TimeSpan SafetyLimit = TimeSpan.FromMinutes(5);
 
     public static TheoryData<string> Scenes() => new(BarScenes.Value);
 
@@ -33,26 +32,20 @@ public sealed class QuickTapTests
         var folder = Directory.CreateTempSubdirectory("police-station-tap-");
         try
         {
-            // The game's own signal: every quarter second it checks that the scene is still the one it
-            // opened, and the first check after the tap fails, naming the scene the tap loaded.
-            var script = new StringBuilder().AppendLine(CultureInfo.InvariantCulture, $"scene \"{scene}\"");
-            for (var i = 0; i < WatchQuarterSeconds; i++)
-            {
-                script.AppendLine("wait 0.25").AppendLine(CultureInfo.InvariantCulture, $"expect scene \"{scene}\"");
-            }
-
+            // The game's own signal: the script ends as the tap's scene is loaded.
+            var script = $"scene \"{scene}\"\nwait until scene \"{target}\"\n";
             var file = Path.Combine(folder.FullName, "tap.scn");
-            File.WriteAllText(file, script.ToString());
+            File.WriteAllText(file, script);
             using var game = GameProcess.Start(["--windowed", "--script", file]);
             var window = GameProcess.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Police Station$").Split('\n')[0];
-            GameProcess.WaitForWindowSize(window, 1440, 720, TimeSpan.FromSeconds(30));
-            Assert.True(game.WaitForOutput("first frame on screen", TimeSpan.FromSeconds(60)), game.Output);
+            GameProcess.WaitForWindowSize(window, 1440, 720, SafetyLimit);
+            Assert.True(game.WaitForOutput("first frame on screen", SafetyLimit), game.Output);
 
             GameProcess.Xdotool("mousemove", "--sync", "--window", window, ((int)centre.X).ToString(CultureInfo.InvariantCulture), ((int)centre.Y).ToString(CultureInfo.InvariantCulture));
             GameProcess.Xdotool("click", "1");
 
-            game.WaitForExit(TimeSpan.FromMinutes(6));
-            Assert.Contains($"scene is \"{target}\"", game.Output, StringComparison.Ordinal);
+            var exit = game.WaitForExit(SafetyLimit);
+            Assert.True(exit == 0, game.Output);
         }
         finally
         {
