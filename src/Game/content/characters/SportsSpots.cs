@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
+using Engine.UI;
 
 namespace Game.Content.Characters;
 
@@ -29,7 +30,7 @@ public static class SportsSpots
         var locked = sounds.Source("no batter", "locked");
 
         CharacterPlaces.Floor(canvas, FloorTop);
-        canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f);
+        canvas.Add("Bleachers").OnStage(1080, 380).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f).Surface();
 
         var baseball = canvas.Add("baseball").OnStage(790, 620).Sprite("characters/spot", 120, 40).NoHit().Collider(110f, 40f, sensor: true);
         var cricket = canvas.Add("bat").OnStage(960, 620).Sprite("characters/spot", 120, 40).NoHit().Collider(110f, 40f, sensor: true);
@@ -69,7 +70,7 @@ public static class SportsSpots
             ball2 = ball2,
             parent1 = parent1,
             rackets = rackets,
-            Starts = Enumerable.Range(0, 7).Select(i => (780f - 720f + (i * 100f), 360f - 254f)).ToArray(),
+            Starts = Enumerable.Range(0, 7).Select(i => (780f - 720f + (i * 100f), 360f - 284f)).ToArray(),
         };
         return places.AddCast(canvas);
     }

@@ -52,7 +52,7 @@ public static class VanCharacters
                 2 or 5 => $"VanCharacter{look.Number}",
                 _ => $"VancharacteR{look.Number}",
             },
-            look => (StandX[look.Number - 1], 360f - 600f),
+            look => (StandX[look.Number - 1], 360f - 588f),
             PassengerScale,
             windows,
             col1,

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Engine.Mechanics;
+using Engine.UI;
 using Color = Engine.Core.Color;
 using Game.Scenes.Outdoor;
 
@@ -90,7 +92,10 @@ public static class OutDoorScene
             c.star2 = star2;
         });
 
-        Game.Content.Characters.VanCharacters.Add(canvas);
+        var passengers = Game.Content.Characters.VanCharacters.Add(canvas);
+
+        // The pavement is where they stand: one let go anywhere lands on it.
+        canvas.Floor(PlayArea.FootOf(passengers[0]) - (ScenePieces.StageHeight / 2f), name: "Floor").Surface();
         SceneChrome.Add(runtime, SceneNames.OutDoor);
     }
 
