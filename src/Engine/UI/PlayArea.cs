@@ -93,14 +93,16 @@ public sealed class PlayArea : Controller
                 continue;
             }
 
-            if (glides.TryGetValue(obj, out var going))
+            // Hidden (a snack being eaten), it stays where it is until it shows again.
+            if (Picture(obj) is not { } picture)
             {
-                glides[obj] = Step(obj, going);
+                End(obj);
                 continue;
             }
 
-            if (Picture(obj) is not { } picture)
+            if (glides.TryGetValue(obj, out var going))
             {
+                glides[obj] = Step(obj, going);
                 continue;
             }
 
@@ -328,7 +330,7 @@ public sealed class PlayArea : Controller
 
     /// <summary>Whether a span from <see cref="Span(GameObject)"/> stands over that much of a surface.</summary>
     public static bool Over(float from, float to, float left, float right) =>
-        from == to ? from >= left && from <= right : from < right - Touch && to > left + Touch;
+        from == to ? from >= left && from <= right : from < right && to > left;
 
     private static (float From, float To) Span(GameObject obj, StageRect picture)
     {
@@ -378,16 +380,18 @@ public sealed class PlayArea : Controller
     private Glide Step(GameObject obj, Glide glide)
     {
         var elapsed = Math.Min(glide.Elapsed + Runtime.Clock.DeltaTime, glide.Seconds);
+        var done = glide.At(elapsed);
+        var perUnit = Layers.PixelsPerWorldUnit(obj);
         if (glide.Falls && Falling(obj) is { } body)
         {
-            // A body that falls by itself is given the speed of the fall and lands as the physics lands it.
-            var perUnit = Layers.PixelsPerWorldUnit(obj);
-            body.Velocity = new Vector2(glide.Way.X / glide.Seconds, -FallAcceleration * elapsed) / perUnit;
-            return glide with { Elapsed = elapsed };
+            // A body that falls by itself is carried across and given the speed of the fall, and
+            // lands as the physics lands it, on whatever it comes down on first.
+            obj.WorldPosition += new Vector3((done.X - glide.Done.X) / perUnit, 0f, 0f);
+            body.Velocity = new Vector2(0f, -FallAcceleration * elapsed / perUnit);
+            return glide with { Elapsed = elapsed, Done = done };
         }
 
-        var done = glide.At(elapsed);
-        var pixels = (done - glide.Done) / Layers.PixelsPerWorldUnit(obj);
+        var pixels = (done - glide.Done) / perUnit;
         obj.WorldPosition += new Vector3(pixels, 0f);
         Stop(obj);
         return glide with { Elapsed = elapsed, Done = done };

@@ -36,7 +36,7 @@ public static class JailSleepers
         var blanket = bunk.Add("folded blanket").At(150f, 16f).Sprite("characters/blanket", 110, 30).NoHit();
         var pillow = bunk.Add("spare pillow").At(-150f, 20f).Sprite("characters/rack", 70, 20).NoHit();
         var layer = canvas.Add("Sleepers");
-        return PlaceCharacters.Add(
+        var cast = PlaceCharacters.Add(
             layer,
             SceneSounds.Group(canvas, "Sleeper sounds"),
             look => $"Sleepcharacter{look.Number}",
@@ -45,7 +45,26 @@ public static class JailSleepers
             sleepers,
             blanket,
             pillow,
-            bed);
+            bed,
+            onePlace: true);
+
+        // The bunk folded up with someone asleep in it: they are up and back on their feet, and the
+        // bunk, let down again, is made and empty.
+        bunk.Button(() =>
+        {
+            for (var i = 0; i < sleepers.Length; i++)
+            {
+                if (sleepers[i].ActiveSelf)
+                {
+                    sleepers[i].SetActive(false);
+                    cast[i].SetActive(true);
+                }
+            }
+
+            blanket.Object.SetActive(true);
+            pillow.Object.SetActive(true);
+        });
+        return cast;
     }
 
     /// <summary>Where sleeper <paramref name="number"/> (1 to 7) stands awake, on the canvas from its middle, in stage pixels, y up.</summary>

@@ -15,7 +15,7 @@ public static class TrainingSpot
     private const float HoopX = 460f;
 
     // The characters' layer: the row that training returns them to, 111 px below its pivot, stands on the floor.
-    private const float LineLeft = 70f;
+    private const float LineLeft = 80f;
     private const float LineTop = FloorTop - PoseFrame.Legs - 111f;
 
     /// <summary>The name of the one object that holds all of it, so the ground's own toys can be told apart.</summary>
