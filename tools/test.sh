@@ -1,16 +1,23 @@
 #!/usr/bin/env bash
 # Runs every test: the headless ones, and the window ones under a virtual X server.
-# Installs the X server and xdotool first when they are missing (Debian, as root).
+# Installs what the tests use first when it is missing (Debian, as root): the X server and xdotool for
+# the window tests, zip for the packages, the freedesktop validators for the Linux package's menu entry
+# and AppStream file.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
-if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1; then
+needed=(xvfb-run:xvfb xdotool:xdotool zip:zip desktop-file-validate:desktop-file-utils appstreamcli:appstream)
+missing=()
+for pair in "${needed[@]}"; do
+  command -v "${pair%%:*}" >/dev/null 2>&1 || missing+=("${pair#*:}")
+done
+if [ ${#missing[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "installing xvfb and xdotool for the window tests"
-    apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xdotool >/dev/null
+    echo "installing ${missing[*]} for the tests"
+    apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
   else
-    echo "xvfb-run or xdotool is missing: the window tests will be skipped (apt-get install xvfb xdotool)"
+    echo "${missing[*]} missing: the tests that need them will be skipped (apt-get install ${missing[*]})"
   fi
 fi
 
@@ -37,15 +44,20 @@ done
 
 passed=0
 failed=0
+skipped=0
 for trx in "$results"/*.trx; do
   [ -e "$trx" ] || continue
   counters=$(grep -o '<Counters [^>]*' "$trx" | head -n 1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
   f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  # A skipped test is counted in the total but not as executed.
+  t=$(sed -n 's/.* total="\([0-9]*\)".*/\1/p' <<<"$counters")
+  e=$(sed -n 's/.* executed="\([0-9]*\)".*/\1/p' <<<"$counters")
   passed=$((passed + ${p:-0}))
   failed=$((failed + ${f:-0}))
+  skipped=$((skipped + ${t:-0} - ${e:-0}))
 done
-echo "$passed passed, $failed failed"
+echo "$passed passed, $failed failed, $skipped skipped"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   echo "the test run itself failed (exit $status)"
 fi

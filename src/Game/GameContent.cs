@@ -10,6 +10,9 @@ public static class GameContent
     public static void Install(Runtime runtime, GameSettings settings)
     {
         runtime.App.IsReachable = !settings.Offline;
+
+        // Shared pieces every scene carries read the settings from here, whatever scene builds them.
+        runtime.Services.Set(settings);
         foreach (var row in SceneTable.Rows)
         {
             runtime.Scenes.Register(row.Name, r => row.Build(r, settings));

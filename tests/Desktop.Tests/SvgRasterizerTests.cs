@@ -73,15 +73,45 @@ public sealed class SvgRasterizerTests : IDisposable
         Assert.True(r < 80 && g < 80 && b < 80 && a == 255, $"centre should be dark, was ({r}, {g}, {b}, {a})");
     }
 
-    [Fact]
-    public void ImpossibleSizeStillGivesAnImage()
+    [Theory]
+    [InlineData(0, -3)]
+    [InlineData(int.MinValue, 5)]
+    public void ImpossibleSizeStillGivesAnImage(int width, int height)
     {
         var path = Write("ok.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'/>");
 
-        var image = rasterizer.Rasterize(path, 0, -3, out var error);
+        var image = rasterizer.Rasterize(path, width, height, out var error);
 
         Assert.NotNull(error);
         Assert.True(image.Width >= 1 && image.Height >= 1);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, 1)]
+    [InlineData(1, 100_000)]
+    [InlineData(0, int.MinValue)]
+    public void ThePlaceholderIsMadeAtAnySizeAskedWithinItsLimit(int width, int height)
+    {
+        var image = PlaceholderImage.Create(width, height);
+
+        Assert.InRange(image.Width, 1, PlaceholderImage.MaxSide);
+        Assert.InRange(image.Height, 1, PlaceholderImage.MaxSide);
+        var (r, g, b, a) = image.GetPixel(image.Width / 2, 0);
+        Assert.Contains((r, g, b), new[] { PlaceholderImage.Magenta, PlaceholderImage.Cross });
+        Assert.Equal(255, a);
+    }
+
+    [Fact]
+    public void ARequestPastTheLargestTextureIsDrawnAtTheLargestSizeOfItsShape()
+    {
+        var path = Write("red.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect width='4' height='4' fill='#FF0000'/></svg>");
+
+        var image = rasterizer.Rasterize(path, int.MaxValue, 2, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((SvgRasterizer.MaxSide, 1), (image.Width, image.Height));
+        Assert.Equal((255, 0, 0, 255), image.GetPixel(SvgRasterizer.MaxSide - 1, 0));
     }
 
     private string Write(string name, string content)

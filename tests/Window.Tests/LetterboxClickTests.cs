@@ -8,9 +8,9 @@ public sealed class LetterboxClickTests
     private const string Scene = "Interior";
     private const string Button = "Car garage";
 
-    // Game time the script gives the click to arrive. The test clicks as soon as the scene is on
-    // screen at the window's size, well within a second of it; this only bounds a run gone wrong.
-    private const int BudgetSeconds = 10;
+    // Only a run gone wrong comes near this: the script waits for the click however long a busy
+    // machine takes to send it, and ends as soon as the button has taken the game to its scene.
+    private static readonly TimeSpan SafetyLimit = TimeSpan.FromMinutes(5);
 
     [WindowTheory]
     [InlineData(1440, 720)]
@@ -22,28 +22,36 @@ public sealed class LetterboxClickTests
         try
         {
             var script = Path.Combine(folder.FullName, "click.scn");
-            File.WriteAllText(script, $"scene \"{Scene}\"\nwait {BudgetSeconds}\nexpect scene \"{Button}\"\n");
+            File.WriteAllText(script, $"scene \"{Scene}\"\nwait until scene \"{Button}\"\n");
             using var game = GameProcess.Start(["--windowed", "--script", script]);
             var window = GameProcess.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Police Station$").Split('\n')[0];
             GameProcess.Xdotool("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-            GameProcess.WaitForWindowSize(window, width, height, TimeSpan.FromSeconds(10));
+            GameProcess.WaitForWindowSize(window, width, height, SafetyLimit);
 
             // The script's first line loads the scene and draws it: from then on the game reads the
             // pointer every frame, and the button is there to be pressed.
-            Assert.True(game.WaitForOutput("first frame on screen", TimeSpan.FromSeconds(30)), game.Output);
+            Assert.True(game.WaitForOutput("first frame on screen", SafetyLimit), game.Output);
+
+            var clock = System.Diagnostics.Stopwatch.StartNew();
 
             // The stage is letterboxed: scaled to fit and centred, with bars on the other sides.
             var scale = Math.Min(width / 1440f, height / 720f);
             var x = ((width - (1440 * scale)) / 2f) + (centre.X * scale);
             var y = ((height - (720 * scale)) / 2f) + (centre.Y * scale);
             GameProcess.Xdotool("mousemove", "--sync", "--window", window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture));
-            GameProcess.Xdotool("mousedown", "1");
 
-            // A tap held for a few frames: raylib loses a press and release that arrive together.
-            Thread.Sleep(150);
-            GameProcess.Xdotool("mouseup", "1");
+            // A tap held for a few frames. A machine too busy to draw a frame in that time may take a
+            // press and release as one poll and drop them; the tap is then sent again, which is safe:
+            // the script ends at the first that lands, and a tap at the wrong place never lands.
+            do
+            {
+                GameProcess.Xdotool("mousedown", "1");
+                Thread.Sleep(150);
+                GameProcess.Xdotool("mouseup", "1");
+            }
+            while (!game.WaitForExitOnly(TimeSpan.FromSeconds(5)) && clock.Elapsed < SafetyLimit);
 
-            var exit = game.WaitForExit(TimeSpan.FromSeconds(60));
+            var exit = game.WaitForExit(SafetyLimit);
             Assert.True(exit == 0, game.Output);
         }
         finally

@@ -9,10 +9,16 @@ public static class PlaceholderImage
     public static readonly (byte R, byte G, byte B) Magenta = (0xFF, 0x00, 0xFF);
     public static readonly (byte R, byte G, byte B) Cross = (0x20, 0x10, 0x30);
 
+    /// <summary>
+    /// Larger than any sprite is drawn needs for a cross to read; the texture is stretched over the sprite
+    /// whatever its size.
+    /// </summary>
+    public const int MaxSide = 1024;
+
+    /// <summary>The placeholder at the size asked, or the nearest size of the same shape within 1 x 1 to <see cref="MaxSide"/>.</summary>
     public static RgbaImage Create(int width, int height)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
+        (width, height) = ImageSize.Fit(width, height, MaxSide, (long)MaxSide * MaxSide);
         var pixels = new byte[width * height * 4];
         var thickness = Math.Max(2f, Math.Min(width, height) / 12f);
         var diagonal = MathF.Sqrt((width * width) + (height * height));

@@ -1,58 +1,91 @@
 using System.Text.RegularExpressions;
 using System.Xml;
+using Engine.Content;
 
 namespace Engine.Desktop.Graphics;
 
 /// <summary>
-/// Looks over an SVG file before the SVG library sees it. The library follows every reference it
-/// meets (an image given as file:///anything is drawn) and recurses once per nesting level, so a
-/// file nested tens of thousands deep ends the process with no exception to catch. A file that
-/// nests deeper than any drawing needs, declares a DTD, or refers to anything outside the art
-/// folder other than its own parts (#id) and embedded data is refused.
+/// Looks over an SVG file before the SVG library sees it, as the library will read it. The library follows
+/// every reference it meets (an image given as file:///anything is drawn), copies what a &lt;use&gt; points at
+/// once per use, and recurses once per level of what it draws, so a small file can end the process (no
+/// exception to catch), or take minutes and gigabytes. A file is refused when it declares a DTD, refers to
+/// anything but its own parts (#id) and embedded PNG or JPEG pictures, moves its references with xml:base,
+/// declares a size no sprite can have, embeds too large a picture, or draws, once every reference is
+/// followed, more, deeper or longer chains than any drawing needs.
 /// </summary>
 public static partial class SvgGuard
 {
     /// <summary>Far deeper than any drawing of this game nests, far shallower than the library's stack can take.</summary>
     public const int MaxDepth = 256;
 
-    /// <summary>Null when the file may be handed to the library, else why not.</summary>
-    public static string? Problem(string path, string? artRoot)
+    /// <summary>References that lead to references, in a row: the game's art goes one step (a shape to its gradient).</summary>
+    public const int MaxReferenceDepth = 16;
+
+    /// <summary>Elements the library builds once every reference is copied in: the busiest picture of the game has under 300.</summary>
+    public const int MaxElements = 10_000;
+
+    /// <summary>An embedded picture's largest side, and all embedded pictures' pixels together.</summary>
+    public const int MaxEmbeddedSide = 4096;
+
+    public const long MaxEmbeddedPixels = (long)MaxEmbeddedSide * MaxEmbeddedSide;
+
+    private const string XmlNamespace = "http://www.w3.org/XML/1998/namespace";
+
+    /// <summary>Null when the file's bytes may be handed to the library, else why not.</summary>
+    public static string? Problem(byte[] svg)
     {
-        var root = Path.GetFullPath(artRoot ?? Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? root;
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
+        var graph = new SvgReferenceGraph();
+        var open = new Stack<int>();
         try
         {
-            using var reader = XmlReader.Create(path, settings);
+            using var reader = XmlReader.Create(new MemoryStream(svg, writable: false), settings);
             while (reader.Read())
             {
-                if (reader.NodeType == XmlNodeType.Element && reader.Depth >= MaxDepth)
+                if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA)
                 {
-                    return $"nested deeper than {MaxDepth} levels";
+                    // Style sheets: only whether they reach outside the file is looked at.
+                    if (InUrls(reader.Value, graph: null, element: -1) is { } inText)
+                    {
+                        return inText;
+                    }
+
+                    continue;
                 }
 
-                if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA && ForeignUrl(reader.Value, folder, root) is { } inText)
-                {
-                    return inText;
-                }
-
-                if (reader.NodeType != XmlNodeType.Element || !reader.MoveToFirstAttribute())
+                if (reader.NodeType != XmlNodeType.Element)
                 {
                     continue;
                 }
 
-                do
+                if (reader.Depth >= MaxDepth)
                 {
-                    var problem = reader.LocalName == "href" ? Foreign(reader.Value, folder, root) : ForeignUrl(reader.Value, folder, root);
-                    if (problem != null)
-                    {
-                        return problem;
-                    }
+                    return $"nested deeper than {MaxDepth} levels";
                 }
-                while (reader.MoveToNextAttribute());
+
+                while (open.Count > reader.Depth)
+                {
+                    open.Pop();
+                }
+
+                var element = graph.Add(parent: open.Count > 0 ? open.Peek() : -1);
+                if (!reader.IsEmptyElement)
+                {
+                    open.Push(element);
+                }
+
+                if (element == 0 && RootSize(reader) is { } badSize)
+                {
+                    return badSize;
+                }
+
+                if (Attributes(reader, graph, element) is { } problem)
+                {
+                    return problem;
+                }
             }
 
-            return null;
+            return graph.Problem();
         }
         catch (XmlException e)
         {
@@ -60,11 +93,49 @@ public static partial class SvgGuard
         }
     }
 
-    private static string? ForeignUrl(string text, string folder, string root)
+    private static string? RootSize(XmlReader reader)
+    {
+        SvgSize.Read(reader.GetAttribute("width"), reader.GetAttribute("height"), reader.GetAttribute("viewBox"), out var problem);
+        return problem;
+    }
+
+    private static string? Attributes(XmlReader reader, SvgReferenceGraph graph, int element)
+    {
+        if (!reader.MoveToFirstAttribute())
+        {
+            return null;
+        }
+
+        do
+        {
+            var name = reader.LocalName;
+            if (name == "base" && (reader.Prefix == "xml" || reader.NamespaceURI == XmlNamespace))
+            {
+                return "sets xml:base, which moves where its references lead";
+            }
+
+            if (name == "id" && reader.NamespaceURI.Length == 0)
+            {
+                graph.Name(element, reader.Value.Trim());
+            }
+
+            var problem = name is "href" or "src" ? Reference(reader.Value, graph, element) : InUrls(reader.Value, graph, element);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+        while (reader.MoveToNextAttribute());
+
+        reader.MoveToElement();
+        return null;
+    }
+
+    private static string? InUrls(string text, SvgReferenceGraph? graph, int element)
     {
         foreach (Match url in UrlReference().Matches(text))
         {
-            if (Foreign(url.Groups[1].Value, folder, root) is { } problem)
+            if (Reference(url.Groups[1].Value, graph, element) is { } problem)
             {
                 return problem;
             }
@@ -73,40 +144,45 @@ public static partial class SvgGuard
         return null;
     }
 
-    private static string? Foreign(string reference, string folder, string root)
+    /// <summary>A reference is to a part of the same file (#id) or to an embedded PNG or JPEG; nothing else.</summary>
+    private static string? Reference(string reference, SvgReferenceGraph? graph, int element)
     {
         var target = reference.Trim();
-        if (target.StartsWith("data:", StringComparison.OrdinalIgnoreCase))
-        {
-            // Embedded pictures are fine; an embedded SVG would reach the library without being looked over.
-            return target.Contains("svg", StringComparison.OrdinalIgnoreCase) ? "embeds an SVG of its own" : null;
-        }
-
-        if (target.Length == 0 || target.StartsWith('#'))
+        if (target.Length == 0)
         {
             return null;
         }
 
-        string file;
-        if (Uri.TryCreate(target, UriKind.Absolute, out var uri) && uri.Scheme.Length > 1)
+        if (target.Contains('\\', StringComparison.Ordinal))
         {
-            if (!uri.IsFile)
+            return $"refers to '{Shorten(target)}', written with a backslash";
+        }
+
+        if (target.StartsWith('#'))
+        {
+            // The library reads the reference as an address, where '#%61' is '#a': both are followed.
+            var id = target[1..].Trim();
+            graph?.Refer(element, id);
+            var unescaped = Uri.UnescapeDataString(id);
+            if (unescaped != id)
             {
-                return $"refers to '{target}', outside the art folder";
+                graph?.Refer(element, unescaped);
             }
 
-            file = uri.LocalPath;
-        }
-        else
-        {
-            var withoutPart = target.Split('#', 2)[0];
-            file = Path.Combine(folder, Uri.UnescapeDataString(withoutPart));
+            return null;
         }
 
-        var full = Path.GetFullPath(file);
-        var inside = full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        return inside ? null : $"refers to '{target}', outside the art folder";
+        if (target.StartsWith("data:", StringComparison.OrdinalIgnoreCase))
+        {
+            var problem = EmbeddedPicture.Problem(target, MaxEmbeddedSide, out var pixels);
+            graph?.Embed(element, pixels);
+            return problem;
+        }
+
+        return $"refers to '{Shorten(target)}', outside its own file";
     }
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "...";
 
     [GeneratedRegex(@"url\(\s*['""]?([^)'""]*)", RegexOptions.IgnoreCase)]
     private static partial Regex UrlReference();

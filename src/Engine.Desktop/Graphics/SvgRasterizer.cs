@@ -1,3 +1,4 @@
+using Engine.Content;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -5,8 +6,8 @@ namespace Engine.Desktop.Graphics;
 
 /// <summary>
 /// Turns one SVG file into straight-alpha pixels at the size a sprite occupies in the window. Art problems
-/// never stop the game: a file that is missing or does not parse comes back as the magenta placeholder with
-/// a one-line reason for the log.
+/// never stop the game: a file that is missing, is no plain file, does not parse or that the guard refuses
+/// comes back as the magenta placeholder with a one-line reason for the log.
 /// </summary>
 public sealed class SvgRasterizer
 {
@@ -15,8 +16,15 @@ public sealed class SvgRasterizer
     /// <param name="artRoot">The folder the art may refer into; null: the file's own folder.</param>
     public SvgRasterizer(string? artRoot = null) => this.artRoot = artRoot;
 
+    /// <summary>The largest texture side drawn; a larger request is drawn smaller, in the same shape, and stretched.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>The most pixels one picture is drawn with (128 MB): more than a 4K screen's worth.</summary>
+    public const long MaxPixels = 32L * 1024 * 1024;
+
     /// <summary>
-    /// Draws the SVG stretched to exactly <paramref name="width"/> x <paramref name="height"/> pixels. The
+    /// Draws the SVG stretched to exactly <paramref name="width"/> x <paramref name="height"/> pixels (or, past
+    /// <see cref="MaxSide"/> and <see cref="MaxPixels"/>, the largest size of that shape within them). The
     /// caller asks for the sprite's own size times the window scale, so the shape is kept up to rounding;
     /// filling the requested size exactly keeps the texture aligned with the sprite's quad.
     /// </summary>
@@ -28,16 +36,27 @@ public sealed class SvgRasterizer
             return PlaceholderImage.Create(width, height);
         }
 
+        (width, height) = ImageSize.Fit(width, height, MaxSide, MaxPixels);
         try
         {
-            if (SvgGuard.Problem(path, artRoot) is { } refused)
+            // The library is handed the bytes that were looked over, never the path: it cannot read
+            // anything else.
+            var bytes = ArtFile.Read(path, artRoot ?? Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", out var unreadable);
+            if (bytes == null)
+            {
+                error = $"{path}: {unreadable}";
+                return PlaceholderImage.Create(width, height);
+            }
+
+            if (SvgGuard.Problem(bytes) is { } refused)
             {
                 error = $"{path}: refused: {refused}";
                 return PlaceholderImage.Create(width, height);
             }
 
             using var svg = new SKSvg();
-            using var picture = svg.Load(path);
+            using var stream = new MemoryStream(bytes, writable: false);
+            using var picture = svg.Load(stream);
             if (picture is null)
             {
                 error = $"{path}: not a drawable SVG";
@@ -45,7 +64,7 @@ public sealed class SvgRasterizer
             }
 
             var bounds = picture.CullRect;
-            if (bounds.Width <= 0 || bounds.Height <= 0)
+            if (!(bounds.Width > 0 && bounds.Height > 0 && float.IsFinite(bounds.Width) && float.IsFinite(bounds.Height)))
             {
                 error = $"{path}: SVG has no size";
                 return PlaceholderImage.Create(width, height);
@@ -56,8 +75,8 @@ public sealed class SvgRasterizer
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // Svg.Skia reports a missing file, broken XML and non-SVG XML with different exception types
-            // (even a NullReferenceException); all of them mean the same thing to the game.
+            // Svg.Skia reports broken XML and non-SVG XML with different exception types (even a
+            // NullReferenceException); all of them mean the same thing to the game.
             error = $"{path}: {e.GetType().Name}: {e.Message}";
             return PlaceholderImage.Create(width, height);
         }

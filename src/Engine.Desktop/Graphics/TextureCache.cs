@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -8,8 +7,11 @@ namespace Engine.Desktop.Graphics;
 /// Sprite textures by (key, pixel width, pixel height). A key names an SVG under the art root without its
 /// extension ("Interior/lamp-on" is ArtRoot/Interior/lamp-on.svg).
 /// <para>
-/// Warming rasterizes on worker threads and uploads on the main thread a slice at a time, so no frame waits
-/// on a whole picture. A texture asked for before it is warm is made on the spot, as before.
+/// Every picture is rasterized on a thread of its own (<see cref="PictureJobs"/>) and uploaded on the main
+/// thread. Warming uploads a slice a frame, so no frame waits on a whole picture. A texture asked for
+/// before it is warm is waited for, but a frame waits no longer in all than it was given
+/// (<see cref="BeginFrame"/>): a picture that takes longer is drawn as nothing meanwhile, and the frame after
+/// it arrives is drawn whole again.
 /// </para>
 /// <para>
 /// The pixels held stay within a budget: past it, the textures used longest ago (and not this frame) are
@@ -27,28 +29,41 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public const long DefaultBudgetBytes = 64L * 1024 * 1024;
 
+    /// <summary>
+    /// How long a frame of play waits, in all, for pictures it has no texture for: the frame of a scene
+    /// loading, a picture first drawn at a size. The game's pictures take milliseconds; a frame waits this
+    /// long only for one that is hostile or on a machine far too busy.
+    /// </summary>
+    public static readonly TimeSpan PlayArtWait = TimeSpan.FromMilliseconds(250);
+
     private readonly Dictionary<(string Key, int Width, int Height), Entry> textures = [];
     private readonly Queue<(string Key, int Width, int Height)> pending = new();
     private readonly Queue<(string Key, int Width, int Height)> urgent = new();
-    private readonly HashSet<(string Key, int Width, int Height)> drawing = [];
     private readonly HashSet<(string Key, int Width, int Height)> queued = [];
-    private readonly ConcurrentQueue<Rasterized> ready = new();
     private readonly List<(string Key, int Width, int Height)> releasing = [];
+    private readonly List<(string Key, int Width, int Height)> busyFile = [];
+    // Pictures a frame stopped waiting for: later frames do not wait for them again.
+    private readonly HashSet<(string Key, int Width, int Height)> late = [];
     // Two at a time: enough to warm a scene within a second, few enough that a weak laptop's other
     // core stays free for the game and that few full-screen pictures are in memory at once.
     private readonly int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
-    private readonly Action<string> log;
-    private readonly SvgRasterizer rasterizer;
-    private int inFlight;
+    private readonly PictureJobs jobs;
     private long frame;
     private long? oldScaleBefore;
+    private TimeSpan artWaitLeft = PlayArtWait;
+    private Texture2D? nothing;
+    private bool lateArrived;
 
     public TextureCache(string artRoot, Action<string> log, long budgetBytes = DefaultBudgetBytes)
     {
         ArtRoot = artRoot;
-        this.log = log;
         BudgetBytes = budgetBytes;
-        rasterizer = new SvgRasterizer(artRoot);
+
+        // One rasterizer per picture: Skia's objects are not shared between threads.
+        jobs = new PictureJobs(
+            (path, width, height) => (new SvgRasterizer(artRoot).Rasterize(path, width, height, out var error), error),
+            PathOf,
+            log);
     }
 
     public string ArtRoot { get; }
@@ -61,24 +76,51 @@ public sealed class TextureCache : IDisposable
     public int Count => textures.Count;
 
     /// <summary>Sprites queued by <see cref="QueueWarm"/> that are not on the GPU yet (waiting, drawing or drawn).</summary>
-    public int PendingCount => pending.Count + urgent.Count + Volatile.Read(ref inFlight) + ready.Count;
+    public int PendingCount => pending.Count + urgent.Count + jobs.Count;
 
     public string PathOf(string key) =>
         Path.Combine(ArtRoot, key.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? key : key + ".svg");
 
     public bool Contains(string key, int width, int height) => textures.ContainsKey((key, width, height));
 
-    /// <summary>The texture for a sprite at this pixel size, rasterizing it now if it is not cached.</summary>
+    /// <summary>
+    /// The texture for a sprite at this pixel size. One not cached is rasterized now and waited for while the
+    /// frame's wait lasts; past it, a transparent texture stands in until it arrives.
+    /// </summary>
     public Texture2D Get(string key, int width, int height)
     {
-        if (textures.TryGetValue((key, width, height), out var entry))
+        var id = (key, width, height);
+        if (textures.TryGetValue(id, out var entry))
         {
             entry.LastUsed = frame;
             return entry.Texture;
         }
 
-        var image = rasterizer.Rasterize(PathOf(key), width, height, out var error);
-        return Store((key, width, height), image, error, pinned: false).Texture;
+        var started = Stopwatch.GetTimestamp();
+        var image = jobs.Await(id, late.Contains(id) ? TimeSpan.Zero : artWaitLeft);
+        artWaitLeft -= Stopwatch.GetElapsedTime(started);
+        if (image == null)
+        {
+            late.Add(id);
+            return nothing ??= TextureUpload.ToTexture(new RgbaImage(1, 1, [0, 0, 0, 0]));
+        }
+
+        queued.Remove(id);
+        return Store(id, image, pinned: false).Texture;
+    }
+
+    /// <summary>Starts a frame that waits at most this long, in all, for pictures it has no texture for.</summary>
+    public void BeginFrame(TimeSpan artWait) => artWaitLeft = artWait;
+
+    /// <summary>
+    /// Whether a picture a frame drew as nothing (it was not ready in time) has arrived since last asked: the
+    /// picture on screen lacks it, and must be drawn again.
+    /// </summary>
+    public bool TakeLateArrivals()
+    {
+        var arrived = lateArrived;
+        lateArrived = false;
+        return arrived;
     }
 
     /// <summary>
@@ -90,16 +132,7 @@ public sealed class TextureCache : IDisposable
     {
         var id = (key, image.Width, image.Height);
         Release(id);
-        return Store(id, image, error: null, pinned: true).Texture;
-    }
-
-    /// <summary>Makes every listed sprite now.</summary>
-    public void Warm(IEnumerable<(string Key, int Width, int Height)> sprites)
-    {
-        foreach (var (key, width, height) in sprites)
-        {
-            Get(key, width, height);
-        }
+        return Store(id, image, pinned: true).Texture;
     }
 
     /// <summary>Queues sprites for <see cref="WarmSome"/>, in the order given (what is needed first, first).</summary>
@@ -119,7 +152,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var sprite in sprites)
         {
-            if (!textures.ContainsKey(sprite) && !drawing.Contains(sprite))
+            if (!textures.ContainsKey(sprite) && !jobs.Has(sprite))
             {
                 queued.Add(sprite);
                 urgent.Enqueue(sprite);
@@ -140,40 +173,35 @@ public sealed class TextureCache : IDisposable
     public int WarmSome(double budgetMs)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalMilliseconds < budgetMs && ready.TryDequeue(out var drawn))
+        while (clock.Elapsed.TotalMilliseconds < budgetMs && jobs.TryTakeFinished(out var drawn, out var image))
         {
-            Interlocked.Decrement(ref inFlight);
-            queued.Remove(drawn.Id);
-            drawing.Remove(drawn.Id);
-            if (!textures.ContainsKey(drawn.Id))
+            queued.Remove(drawn);
+            if (!textures.ContainsKey(drawn))
             {
-                Store(drawn.Id, drawn.Image, drawn.Error, pinned: false);
+                Store(drawn, image, pinned: false);
             }
         }
 
-        while (Volatile.Read(ref inFlight) < workers && (urgent.TryDequeue(out var sprite) || pending.TryDequeue(out sprite)))
+        busyFile.Clear();
+        while (jobs.Drawing < workers && (urgent.TryDequeue(out var sprite) || pending.TryDequeue(out sprite)))
         {
-            // A sprite queued both first and in turn is drawn once.
-            if (drawing.Contains(sprite))
-            {
-                continue;
-            }
-
             if (textures.ContainsKey(sprite))
             {
                 queued.Remove(sprite);
                 continue;
             }
 
-            drawing.Add(sprite);
-            Interlocked.Increment(ref inFlight);
-            var path = PathOf(sprite.Key);
-            _ = Task.Run(() =>
+            // A sprite queued both first and in turn is drawn once; one whose file is being drawn at
+            // another size waits its turn.
+            if (!jobs.Has(sprite) && !jobs.TryStart(sprite))
             {
-                // One rasterizer per picture: Skia's objects are not shared between threads.
-                var image = new SvgRasterizer(ArtRoot).Rasterize(path, sprite.Width, sprite.Height, out var error);
-                ready.Enqueue(new Rasterized(sprite, image, error));
-            });
+                busyFile.Add(sprite);
+            }
+        }
+
+        foreach (var sprite in busyFile)
+        {
+            urgent.Enqueue(sprite);
         }
 
         if (PendingCount == 0 && oldScaleBefore is { } before)
@@ -196,6 +224,7 @@ public sealed class TextureCache : IDisposable
     {
         KeepWithinBudget(keepFrom: frame);
         frame++;
+        artWaitLeft = PlayArtWait;
     }
 
     private void KeepWithinBudget(long keepFrom)
@@ -230,24 +259,26 @@ public sealed class TextureCache : IDisposable
             }
         }
 
+        if (nothing is { } standIn && Raylib.IsWindowReady())
+        {
+            Raylib.UnloadTexture(standIn);
+        }
+
+        nothing = null;
         textures.Clear();
         pending.Clear();
         urgent.Clear();
-        drawing.Clear();
         queued.Clear();
+        late.Clear();
+        jobs.Clear();
         Bytes = 0;
     }
 
     public void Dispose() => Clear();
 
-    private Entry Store((string Key, int Width, int Height) id, RgbaImage image, string? error, bool pinned)
+    private Entry Store((string Key, int Width, int Height) id, RgbaImage image, bool pinned)
     {
-        if (error is not null)
-        {
-            // Cached like any other texture, so a broken file is logged once rather than every frame.
-            log($"art: {error}");
-        }
-
+        lateArrived |= late.Remove(id);
         var entry = new Entry(TextureUpload.ToTexture(image), (long)image.Width * image.Height * 4, pinned) { LastUsed = frame };
         textures[id] = entry;
         Bytes += entry.Bytes;
@@ -284,6 +315,4 @@ public sealed class TextureCache : IDisposable
         public bool Pinned { get; } = pinned;
         public long LastUsed { get; set; }
     }
-
-    private readonly record struct Rasterized((string Key, int Width, int Height) Id, RgbaImage Image, string? Error);
 }

@@ -98,7 +98,7 @@ public sealed class DesktopHost : HostCore, IDisposable
             frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (HasNewPicture() && !WaitsForNewSceneArt())
             {
-                DrawFrame(screenshot: null);
+                DrawFrame(screenshot: null, TextureCache.PlayArtWait);
             }
             else
             {
@@ -166,13 +166,17 @@ public sealed class DesktopHost : HostCore, IDisposable
         Thread.Sleep(milliseconds);
     }
 
-    /// <summary>A scenario's frame: stepped, then drawn as play draws it (only what changed, onto the kept picture).</summary>
+    /// <summary>
+    /// A scenario's frame: stepped, then drawn as play draws it (only what changed, onto the kept picture).
+    /// It waits for every picture it shows until the picture is drawn or given up, so what a scenario
+    /// photographs does not depend on how busy the machine is.
+    /// </summary>
     public override void Frame()
     {
         FeedInput();
         Runtime.Frame(Clock.FrameStep);
         renderer.HasNewPicture(Letterbox);
-        DrawFrame(screenshot: null);
+        DrawFrame(screenshot: null, PictureJobs.DefaultAbandonAfter);
     }
 
     /// <summary>Draws a frame and writes it; a file that cannot be written throws, for the scenario to tell.</summary>
@@ -180,7 +184,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     {
         screenshotError = null;
         renderer.HasNewPicture(Letterbox);
-        DrawFrame(screenshot: path);
+        DrawFrame(screenshot: path, PictureJobs.DefaultAbandonAfter);
         if (screenshotError != null)
         {
             throw new IOException(screenshotError);
@@ -277,7 +281,9 @@ public sealed class DesktopHost : HostCore, IDisposable
                 continue;
             }
 
-            Runtime.EnqueueKey(name);
+            // Shift+Tab goes back through the things a child can touch; the game names it as one key.
+            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            Runtime.EnqueueKey(shift && name == "Tab" ? "Shift+Tab" : name);
         }
 
         var focused = Raylib.IsWindowFocused();
@@ -296,13 +302,16 @@ public sealed class DesktopHost : HostCore, IDisposable
         }
     }
 
-    private void DrawFrame(string? screenshot)
+    /// <param name="artWait">How long the frame may wait, in all, for pictures not rasterized yet.</param>
+    private void DrawFrame(string? screenshot, TimeSpan artWait)
     {
         var letterbox = Letterbox;
         Runtime.BandBelowStage = letterbox.BandBelowHeight / Math.Max(letterbox.Scale, 0.0001f);
         warmer.Warm(Runtime, letterbox);
         speakers?.Update();
         audio.Update();
+        textures.BeginFrame(artWait);
+
         // No clearing: the renderer covers the whole window, the bars included.
         Raylib.BeginDrawing();
         try

@@ -61,6 +61,12 @@ public sealed class StageRenderer : IDisposable
         runtime.Layers.Collect();
         prepared = true;
         squash.Ease();
+        if (textures.TakeLateArrivals())
+        {
+            // A picture drawn as nothing while it was not ready has come: the whole picture is drawn again.
+            signature.Invalidate();
+        }
+
         var changed = signature.Changes(runtime.Layers.Items, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight);
 
         // A button springing back is eased here, not in the draw list: its frame is drawn whole. Nothing

@@ -14,7 +14,7 @@ public static class ScenarioParser
     private static readonly Dictionary<string, (int Min, int Max)> Shapes = new(StringComparer.Ordinal)
     {
         ["scene"] = (1, 1),
-        ["wait"] = (1, 1),
+        ["wait"] = (1, 7),
         ["frames"] = (1, 1),
         ["click"] = (1, 2),
         ["press"] = (1, 2),
@@ -71,6 +71,11 @@ public static class ScenarioParser
     {
         switch (line.Command)
         {
+            case "wait" when line.Word(0) == "until":
+                Expectations.CheckShape(UntilExpectation(line));
+                break;
+            case "wait" when line.Words.Count > 1:
+                throw new ScenarioSyntaxException(line.Number, "'wait' takes a number of seconds, or 'until' and an expectation");
             case "wait":
                 Seconds(line, line.Word(0));
                 break;
@@ -109,6 +114,12 @@ public static class ScenarioParser
                 break;
         }
     }
+
+    /// <summary>The expectation a "wait until" line waits for, as the "expect" line it would be.</summary>
+    internal static ScenarioLine UntilExpectation(ScenarioLine line) =>
+        line.Words.Count < 2
+            ? throw new ScenarioSyntaxException(line.Number, "'wait until' needs an expectation after it")
+            : new ScenarioLine(line.Number, "expect", line.Words.Skip(1).ToList(), line.Text);
 
     // Counted the way the runner will read the line, so words it would skip or misread are caught here.
     private static int TargetWords(ScenarioLine line, int start) => Target.Read(line.Words, start).Used;

@@ -98,6 +98,9 @@ public sealed class ScenarioRunner
                 runtime.LoadScene(words[0]);
                 context.Host.Frame();
                 break;
+            case "wait" when words[0] == "until":
+                WaitUntil(context, ScenarioParser.UntilExpectation(line));
+                break;
             case "wait":
                 Frames(context, (int)MathF.Round(ScenarioParser.Seconds(line, words[0]) / FrameTime));
                 break;
@@ -183,6 +186,29 @@ public sealed class ScenarioRunner
     {
         for (var i = 0; i < count; i++)
         {
+            context.Host.Frame();
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until the expectation holds, checked before each frame, for at most an hour of game
+    /// time. A window test waits so on what the game shows instead of on a number of frames that a busy
+    /// machine may spend before the test's own input arrives.
+    /// </summary>
+    private static void WaitUntil(ScenarioContext context, ScenarioLine expectation)
+    {
+        for (var frame = 0; ; frame++)
+        {
+            if (Expectations.Evaluate(context, expectation) is not { } failed)
+            {
+                return;
+            }
+
+            if (frame == ScenarioParser.MostFrames)
+            {
+                throw new ScenarioFailureException(failed.Expected + " within an hour of game time", failed.Found);
+            }
+
             context.Host.Frame();
         }
     }

@@ -9,9 +9,10 @@ namespace Engine.UI;
 /// The part of the stage a child can reach, and where what a child lets go comes to rest; put once
 /// in a scene. Every shown object that takes drags (it carries a drag handler) is watched by the
 /// whole of its picture (its own and its children's, what it holds included). One lying loose, not
-/// held, that is not standing on a <see cref="Surface"/> falls onto the first one under it where
-/// all of it is in the area, and one with any of its picture out of the area glides back in, within
-/// a second either way, whatever put it there (a drop, a fall, a push). A thing marked
+/// held, that a child has carried and that is not standing on a <see cref="Surface"/> falls onto
+/// the first one under it where all of it is in the area, and one with any of its picture out of
+/// the area glides back in, within a second either way, whatever put it there (a drop, a fall, a
+/// push). Until first carried a thing stands where the scene put it. A thing marked
 /// <see cref="StaysWhereLetGo"/> only comes back into reach. A thing in a slot (its parent has a
 /// collider) or in another watched thing's hand is left to its holder, which moves for it. Objects
 /// that only take presses, as the drag-and-drop panel's objects do, keep their own rules.
@@ -45,6 +46,7 @@ public sealed class PlayArea : Controller
     private readonly List<(float Left, float Right, float Top, float Bottom)> surfaces = new(16);
     private readonly Dictionary<GameObject, Glide> glides = new();
     private readonly List<GameObject> finished = new(4);
+    private readonly HashSet<GameObject> carried = new();
 
     /// <summary>The reachable rectangle in stage pixels (origin bottom-left); the whole stage unless set.</summary>
     public StageRect Area { get; set; } = new(Vector2.Zero, new Vector2(MainCamera.StageWidth, MainCamera.StageHeight));
@@ -85,6 +87,11 @@ public sealed class PlayArea : Controller
     {
         Collect();
         var held = Runtime.Events.DragTarget;
+        if (held != null)
+        {
+            carried.Add(held);
+        }
+
         foreach (var obj in watched)
         {
             if (!Loose(obj, held))
@@ -229,7 +236,8 @@ public sealed class PlayArea : Controller
             }
         }
 
-        if (obj.GetComponent<StaysWhereLetGo>() != null || surfaces.Count == 0)
+        // Where the scene puts a thing at first (a group spread over the floor) it stays until a child carries it.
+        if (obj.GetComponent<StaysWhereLetGo>() != null || surfaces.Count == 0 || !carried.Contains(obj))
         {
             return new Vector2(across, down);
         }

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using System.Numerics;
 using System.Xml;
+using Engine.Content;
+using Engine.Services;
 
 namespace Game.Content;
 
@@ -11,16 +12,14 @@ namespace Game.Content;
 /// </summary>
 public sealed class ArtCatalog
 {
-    private static readonly char[] ViewBoxSeparators = [' ', ','];
-
     private readonly ConcurrentDictionary<string, Vector2?> sizes = new(StringComparer.Ordinal);
 
     public ArtCatalog(string root) => Root = root;
 
     public string Root { get; }
 
-    /// <summary>The art folder that the build copies beside the running program.</summary>
-    public static ArtCatalog Default { get; } = new(Path.Combine(AppContext.BaseDirectory, "content", "art"));
+    /// <summary>The art folder that the build copies beside the running program (into Resources in a macOS bundle).</summary>
+    public static ArtCatalog Default { get; } = new(Path.Combine(ProgramFiles.Folder, "content", "art"));
 
     /// <summary>The program's icon: the window's, the menu entry's and the packages'.</summary>
     public const string IconKey = "icon/police-station";
@@ -37,41 +36,28 @@ public sealed class ArtCatalog
     /// <summary>The picture's width and height in stage pixels, or null when the file is missing or unreadable.</summary>
     public Vector2? SizeOf(string key) => sizes.GetOrAdd(key, k => ReadSize(PathOf(k)));
 
-    private static Vector2? ReadSize(string file)
+    private Vector2? ReadSize(string file)
     {
+        // The same file the window draws, read the same safe way: a pipe or a link out of the art folder
+        // must not hang or mislead a headless run either. A size no picture can have (1e30, none) is no
+        // size: the sprite takes its own rectangle's instead of covering the stage.
+        var bytes = ArtFile.Read(file, Root, out _);
+        if (bytes == null)
+        {
+            return null;
+        }
+
         try
         {
-            using var reader = XmlReader.Create(file, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            using var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
             reader.MoveToContent();
-            if (reader.LocalName != "svg")
-            {
-                return null;
-            }
-
-            var width = Number(reader.GetAttribute("width"));
-            var height = Number(reader.GetAttribute("height"));
-            if (width is > 0 && height is > 0)
-            {
-                return new Vector2(width.Value, height.Value);
-            }
-
-            var box = reader.GetAttribute("viewBox")?.Split(ViewBoxSeparators, StringSplitOptions.RemoveEmptyEntries);
-            return box is { Length: 4 } && Number(box[2]) is > 0 and var w && Number(box[3]) is > 0 and var h ? new Vector2(w, h) : null;
+            return reader.LocalName != "svg"
+                ? null
+                : SvgSize.Read(reader.GetAttribute("width"), reader.GetAttribute("height"), reader.GetAttribute("viewBox"), out _);
         }
-        catch (Exception e) when (e is IOException or XmlException or UnauthorizedAccessException)
+        catch (XmlException)
         {
             return null;
         }
-    }
-
-    private static float? Number(string? text)
-    {
-        if (text == null)
-        {
-            return null;
-        }
-
-        var digits = text.Trim().TrimEnd('x', 'p');
-        return float.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
     }
 }

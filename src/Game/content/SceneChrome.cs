@@ -4,12 +4,13 @@ using Engine.Content;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Shell;
+using Game.Shell;
 
 namespace Game.Content;
 
 /// <summary>
 /// What every scene but the menu carries besides its toys: the navigation bar, the settings panel,
-/// the sound manager and the play area. Built once here and added by each scene's builder. Toys
+/// the sound manager, the play area, the back key and the keyboard's ring. Built once here and added by each scene's builder. Toys
 /// stay below the top band (<see cref="TopBand"/>) and above the banner's strip
 /// (<see cref="BannerStrip"/>); whatever a child drags and lets go outside them glides back in.
 /// </summary>
@@ -27,6 +28,8 @@ public static class SceneChrome
         SettingsPanel.Add(runtime);
         SoundManagerContent.Add(runtime);
         runtime.Root("PlayArea").Controller(new PlayArea { Area = Reachable });
+        runtime.Root("BackKey").Controller(new BackKey { home = () => runtime.LoadScene(SceneNames.Main) });
+        KeyboardRing.Add(runtime, Reachable, TopBand);
     }
 
     /// <summary>Where a child can reach a toy: the stage between the top band and the banner's strip.</summary>

@@ -4,10 +4,22 @@ namespace Game.Content;
 
 /// <summary>
 /// Scene toys are laid out as they look on the drawn stage: x from the left edge, y from the top,
-/// in stage pixels. This puts a direct child of a camera canvas at such a point.
+/// in stage pixels. A camera canvas's children are placed from the stage's middle, y up; these turn
+/// the one into the other.
 /// </summary>
 public static class StagePlacement
 {
-    public static ObjectBuilder OnStage(this ObjectBuilder builder, float left, float top) =>
-        builder.At(left - (ScenePieces.StageWidth / 2f), (ScenePieces.StageHeight / 2f) - top);
+    /// <summary>The top of the floor that the scenes' characters and loose toys come to rest on, from the stage's top.</summary>
+    public const float FloorTop = 640f;
+
+    /// <summary>A point of the drawn stage (from the top left, y down) as a position on a camera canvas (from the middle, y up).</summary>
+    public static (float X, float Y) StagePoint(float left, float top) =>
+        (left - (ScenePieces.StageWidth / 2f), (ScenePieces.StageHeight / 2f) - top);
+
+    /// <summary>Puts a direct child of a camera canvas at that point of the drawn stage.</summary>
+    public static ObjectBuilder OnStage(this ObjectBuilder builder, float left, float top)
+    {
+        var (x, y) = StagePoint(left, top);
+        return builder.At(x, y);
+    }
 }

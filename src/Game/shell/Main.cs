@@ -6,7 +6,8 @@ namespace Game.Shell;
 
 /// <summary>
 /// The main menu: play (only with a network connection), the no-connection popup, the store links
-/// (each behind the grown-ups' gate) and the quit question, which Escape and the exit button ask.
+/// (each behind the grown-ups' gate) and the quit question, which the exit button asks, and Escape
+/// when nothing else is open.
 /// </summary>
 public sealed class Main : Controller
 {
@@ -21,14 +22,6 @@ public sealed class Main : Controller
     public ParentalGate? gate;
 
     protected override void Start() => Game.App.RequestResolution(1440, 720, true);
-
-    protected override void Update()
-    {
-        if (Game.Keyboard.WasPressed("Escape"))
-        {
-            layer!.SetActive(true);
-        }
-    }
 
     public void ONbtnClick()
     {
@@ -101,7 +94,7 @@ public sealed class Main : Controller
         }
     }
 
-    /// <summary>The on-screen exit button asks the same question as Escape.</summary>
+    /// <summary>The on-screen exit button asks whether to keep playing, as Escape does on the menu.</summary>
     public void OnBtnexit() => layer!.SetActive(true);
 
     public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);

@@ -9,7 +9,7 @@ namespace Game.Shell;
 /// (a ring fills meanwhile) before the page opens. Letting go early, or pressing anywhere else,
 /// closes the question and opens nothing. Turned off in the settings, links open at once.
 /// </summary>
-public sealed class ParentalGate : Controller, IPointerHandler
+public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
 {
     public const float HoldSeconds = 2f;
 
@@ -34,6 +34,10 @@ public sealed class ParentalGate : Controller, IPointerHandler
 
     /// <summary>Whether the question is on screen.</summary>
     public bool IsAsking => waiting != null;
+
+    bool IOverlay.IsOpen => IsAsking;
+
+    GameObject IOverlay.Shown => panel!;
 
     /// <summary>Opens a store page, at once or after a grown-up's hold.</summary>
     public void Open(string url)
@@ -113,7 +117,8 @@ public sealed class ParentalGate : Controller, IPointerHandler
         return false;
     }
 
-    private void Close()
+    /// <summary>Closes the question; nothing opens.</summary>
+    public void Close()
     {
         waiting = null;
         heldSince = null;

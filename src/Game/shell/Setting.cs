@@ -8,7 +8,7 @@ namespace Game.Shell;
 /// The sliding settings panel: open and shut, home, music on and off, and shortcuts to the scenes
 /// a child visits most.
 /// </summary>
-public sealed class Setting : Controller
+public sealed class Setting : Controller, IOverlay
 {
     /// <summary>The background music's level when it is on, whatever it was before.</summary>
     public const float MusicOn = 0.2f;
@@ -26,8 +26,7 @@ public sealed class Setting : Controller
 
         if (SelectedName == "SettingBtn1")
         {
-            anim!.Require<Animator>().Play("setting2");
-            btn!.SetActive(false);
+            Close();
         }
 
         if (SelectedName == "HomeBtn")
@@ -45,6 +44,18 @@ public sealed class Setting : Controller
         {
             SoundManager.instance.Background!.Volume = 0f;
         }
+    }
+
+    // The shade is on exactly while the panel is open.
+    bool IOverlay.IsOpen => btn != null && btn.ActiveSelf;
+
+    GameObject IOverlay.Shown => btn!;
+
+    /// <summary>Slides the panel shut, as its cross does.</summary>
+    public void Close()
+    {
+        anim!.Require<Animator>().Play("setting2");
+        btn!.SetActive(false);
     }
 
     public void OnBtninterior() => LoadWithAdvert(SceneNames.Interior);

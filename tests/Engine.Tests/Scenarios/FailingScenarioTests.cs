@@ -17,6 +17,7 @@ public sealed class FailingScenarioTests
         { "expect field Lobby stripes 3", 1, "\"Lobby\" with a field stripes, no controller on it has one" },
         { "expect state \"Bell\" idle", 1, "\"Bell\" with a Animator, it has none" },
         { "expect controller-on \"Bell\"", 1, "\"Bell\" with a controller, it has none" },
+        { "wait until not scene Lobby", 1, "not scene \"Lobby\" within an hour of game time, scene is \"Lobby\"" },
     };
 
     public static TheoryData<string, string> TargetErrors => new()
@@ -50,6 +51,9 @@ public sealed class FailingScenarioTests
         { "expect pref officer \"Sam", 1 },
         { "release now", 1 },
         { "wait", 1 },
+        { "wait until", 1 },
+        { "wait until sparkling \"Siren\"", 1 },
+        { "wait 1 2", 1 },
         { "click", 1 },
         { "expect", 1 },
         { "expect quit now", 1 },

@@ -40,6 +40,12 @@ public sealed class CharacterSoakTests
             {
                 var cast = Cast(runtime, prefix).Where(o => o.ActiveInHierarchy).ToArray();
                 var start = cast.Length > 0 && random.Next(4) != 0 ? Centre(cast[random.Next(cast.Length)]) : RandomPoint(random);
+                // A character on its way down may be under the bar a moment: a finger there presses the bar.
+                if (start.Y > Game.Content.SceneChrome.Reachable.Max.Y)
+                {
+                    start = RandomPoint(random);
+                }
+
                 if (WaysOut.Contains(runtime.Layers.HitTest(start)?.Name))
                 {
                     continue;
@@ -63,6 +69,7 @@ public sealed class CharacterSoakTests
             }
 
             host.RunSeconds(6f);
+            BringBack(host, "van icon1", "close bed");
             Assert.Equal(0, runtime.HandlerExceptions);
             Assert.Equal(7, moved.Count);
             foreach (var character in Cast(runtime, prefix))
@@ -80,6 +87,24 @@ public sealed class CharacterSoakTests
         finally
         {
             store.Delete(recursive: true);
+        }
+    }
+
+    // Those riding in the van that has driven off, or lying in the bunk folded up against the
+    // wall, come back with it when the child brings the van back or lets the bunk down.
+    private static void BringBack(Engine.Hosting.HeadlessHost host, params string[] buttons)
+    {
+        foreach (var name in buttons)
+        {
+            if (host.Runtime.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy) is { } button)
+            {
+                host.RunSeconds(2f);
+                var bounds = Layers.ScreenBounds(button)!.Value;
+                host.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Down, (bounds.Min + bounds.Max) / 2f));
+                host.Frame();
+                host.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Up, (bounds.Min + bounds.Max) / 2f));
+                host.RunSeconds(2f);
+            }
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class Characters1RowTests
     // Where the sleeper stands awake, in world units (80 stage pixels to one).
     private static string Home(int n)
     {
-        var (x, y) = Content.Characters.JailSleepers.StandingPlace(n);
+        var (x, y) = Content.Jail.JailSleepers.StandingPlace(n);
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x / 80f} {y / 80f}");
     }
 
@@ -64,6 +64,6 @@ public sealed class Characters1HomeTests
     [Fact]
     public void The_rest_of_the_drag_does_not_carry_the_hidden_character_off() => CharacterHost.Play(
         "OutDoor",
-        "click LAYER / wait 1 / expect world Vancharacter1 -5.375 -2.85 / press Vancharacter1/Touch / move 900 500 / move CHARACERCOL1back / move 700 300 / release"
-        + " / click passenger1/Touch / expect active Vancharacter1 / expect world Vancharacter1 -5.375 -2.85 / expect inactive passenger1");
+        "click LAYER / wait 1 / expect world Vancharacter1 -4.475 -2.3025 / press Vancharacter1/Touch / move 900 500 / move CHARACERCOL1back / move 700 300 / release"
+        + " / click passenger1/Touch / expect active Vancharacter1 / expect world Vancharacter1 -4.475 -2.3025 / expect inactive passenger1");
 }

@@ -50,7 +50,7 @@ public sealed class SeatRowTests
     [InlineData(6)]
     public void A_character_taken_off_its_stand_reopens_it_and_another_takes_it(int n)
     {
-        var x = 18 + (0.8f * Game.Content.Characters.BriefingCorner.StandX(n));
+        var x = 18 + (0.8f * Game.Content.FirstFloor.BriefingCorner.StandX(n));
         CharacterHost.Play(
             Corner,
             $"expect parent character{n} stand{n} / expect collider-off stand{n} / press character{n}/Touch / move 290 333 / move 450 333 / expect collider-on stand{n} / release"

@@ -62,7 +62,7 @@ public sealed class SportContentTests
     {
         for (var o = obj; o != null; o = o.Parent)
         {
-            if (o.Name == Content.Characters.SportsSpots.HolderName)
+            if (o.Name == Content.Sports.SportsSpots.HolderName)
             {
                 return true;
             }

@@ -85,7 +85,7 @@ public sealed class TrainingGroundTests
     {
         using var game = new GameHost("Training");
         var canvas = game.Runtime.AllObjects().First(o => o.Name == "Canvas");
-        var spot = canvas.FindChild(Content.Characters.TrainingSpot.HolderName)!;
+        var spot = canvas.FindChild(Content.Training.TrainingSpot.HolderName)!;
         var ofTheFigures = spot.SelfAndDescendants().ToHashSet();
         var inLeft = new List<GameObject>();
         foreach (var obj in canvas.SelfAndDescendants().Where(o => o.Name != "Background" && o.GetComponent<Image>() is { Shown: true }))

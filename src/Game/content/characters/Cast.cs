@@ -8,6 +8,19 @@ namespace Game.Content.Characters;
 /// </summary>
 public static class Cast
 {
+    /// <summary>
+    /// How big the seven are drawn, in every scene alike: stage pixels per figure unit. A child
+    /// knows a character by its size as much as by its colours, so no scene shows it bigger or
+    /// smaller; seats, stands and the van's windows show it at this scale too.
+    /// </summary>
+    public const float Scale = 0.08f;
+
+    /// <summary>The scale a character is carried at inside its layer while dragged, and so in a layer of stage pixels.</summary>
+    public const float CarriedScale = 0.1f;
+
+    /// <summary>The scale of a layer the seven are carried in, so that at <see cref="CarriedScale"/> inside it they show at <see cref="Scale"/>.</summary>
+    public const float LayerScale = Scale / CarriedScale;
+
     public static readonly Look[] All =
     [
         new(1, "tall officer", Palette.Skin1, "#6B4226", HairStyle.Short, Palette.PoliceBlue, Palette.Navy, Palette.SoftBlack, Trim.Badge, 60f, 34f, 62f, 0.85f),

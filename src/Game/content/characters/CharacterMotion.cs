@@ -23,9 +23,10 @@ public static class CharacterMotion
 
     /// <summary>
     /// A character running the course for the five seconds it is gone: along the track, a jump
-    /// through the hoop, and back, twice. Positions are the canvas's pixels of the track's points.
+    /// through the hoop, and back, twice. Positions are the canvas's pixels of the track's points;
+    /// <paramref name="size"/> is the runner's own scale, turned about to face the way it runs.
     /// </summary>
-    public static AnimationClip Run(float startX, float hoopX, float groundY, float hoopY) => Looping(
+    public static AnimationClip Run(float startX, float hoopX, float groundY, float hoopY, float size) => Looping(
         "run",
         Move(
             "",
@@ -34,7 +35,7 @@ public static class CharacterMotion
             (1.3f, hoopX, hoopY, Ease.In),
             (1.6f, hoopX + 50f, groundY, Ease.InOut),
             (2.5f, startX, groundY, Ease.Linear)),
-        Stretch("", (0f, 0.1f, 0.1f, Ease.Step), (1.6f, -0.1f, 0.1f, Ease.Step), (2.5f, 0.1f, 0.1f, Ease.Step)));
+        Stretch("", (0f, size, size, Ease.Step), (1.6f, -size, size, Ease.Step), (2.5f, size, size, Ease.Step)));
 
     /// <summary>A ball pitched or bowled: off its tee towards the batter and back, with the bat's swing in the batter's hand.</summary>
     public static AnimationClip[] Pitch(float towardsX) =>

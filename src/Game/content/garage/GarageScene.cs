@@ -33,7 +33,6 @@ public static class GarageScene
     // The lights' places on the car's roof, in the body's own units (the body is drawn at 0.75).
     private static readonly (float X, float Y)[] RoofPlaces = [(-29.3f, 133.3f), (-32f, 142f), (-32f, 142f)];
 
-    private const float FloorTop = 640f;
     private const float TyreRestY = 594f;
 
     public static void Build(Runtime runtime)
@@ -50,7 +49,7 @@ public static class GarageScene
         var carDoor = sounds.Source("cardoor", "car-door");
 
         // The floor holds the loose tyres up; its top is above the banner's strip.
-        canvas.Floor((ScenePieces.StageHeight / 2f) - FloorTop, name: "Floor").Surface();
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
 
         // ----- the wall: stands, cabinet, shelf, fan, speaker and siren, the way back in
         canvas.Add("Ledge").OnStage(165, 412).Sprite("garage/shelf", 320, 40).NoHit();

@@ -112,8 +112,7 @@ public static class InteriorAppliances
 
     private static void Balloon(ObjectBuilder canvas)
     {
-        const float x = 1360f - (ScenePieces.StageWidth / 2f);
-        const float y = (ScenePieces.StageHeight / 2f) - 470f;
+        var (x, y) = StagePlacement.StagePoint(1360f, 470f);
         var toy = new Particles();
         var balloon = canvas.Add("balloon").At(x, y).Sprite("interior/balloon").Button(toy.OnBtnballoon)
             .Audio(SoundBank.Shared.Get("balloon-pop")).Animator(InteriorMotion.Floating(x, y));

@@ -19,9 +19,6 @@ namespace Game.Content.Interior;
 /// </summary>
 public static class InteriorScene
 {
-    // Where the room's floor meets the wall in front of the desk, stage pixels from the top.
-    private const float FloorTop = 640f;
-
     private static readonly float[] LampX = [470f, 1010f, 1372f];
 
     // The shades hang just below the bar, small enough to leave the wall's row of toys beneath them.
@@ -113,7 +110,7 @@ public static class InteriorScene
 
         InteriorAppliances.Build(canvas, stop);
         // Things stand on the desk's top and on the floor in front of it.
-        canvas.Floor((ScenePieces.StageHeight / 2f) - FloorTop, name: "Floor").Surface();
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
         canvas.Add("Desk").OnStage(720, 594).Sprite("interior/desk").Wiggles(boing, big: true).Collider(440, 16, offsetY: 49).Surface();
         canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);

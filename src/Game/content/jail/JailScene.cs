@@ -117,10 +117,10 @@ public static class JailScene
         }
 
         // The sleepy ones stand along the floor and are put to bed on the mattress.
-        var sleepers = JailSleepers.Add(canvas, openbed);
+        JailSleepers.Add(canvas, openbed);
 
-        // The floor is where they stand: one let go anywhere lands on it.
-        canvas.Floor(PlayArea.FootOf(sleepers[0]) - (ScenePieces.StageHeight / 2f), name: "Floor").Surface();
+        // The cell's floor: one let go anywhere lands on it.
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
 
         // Last on the canvas, so the axe is drawn over everything it is dragged across. Its holder
         // sits on the crack, so the axe's way back, (-155, 32), is just left of the hole.

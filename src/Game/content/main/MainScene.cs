@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Content;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Shell;
 using Game.Shell;
@@ -37,7 +39,7 @@ public static class MainScene
             gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click);
         }
 
-        var popup = gameplay.Add("popup").Inactive();
+        var popup = gameplay.Add("popup").Inactive().Controller(new ClosesOnBack());
         popup.DimmedPanel("Dim");
         var note = popup.Add("NoConnection").Sprite("shell/noconnection_panel");
         note.Add("NoConnectionText").At(0, -75).Size(540, 150).Text("No internet connection.\nPlease connect to the internet, then press play again.", 28f);
@@ -59,7 +61,7 @@ public static class MainScene
 
         // Last, so the quit question covers the start-up panel too when Escape asks it early. It asks
         // whether to keep playing, so the tick (beside a picture of toys) stays and the cross leaves.
-        var layer = canvas.Add("layer").Inactive();
+        var layer = canvas.Add("layer").Inactive().Controller(new ClosesOnBack());
         layer.DimmedPanel("Dim");
         var question = layer.Add("Quit").Sprite("shell/quit_panel");
         question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to keep playing?", 32f, bold: true);
@@ -73,6 +75,8 @@ public static class MainScene
         menu.gate = GateContent.Add(runtime, settings.ParentalGate);
 
         SoundManagerContent.Add(runtime);
+        runtime.Root("BackKey").Controller(new BackKey { home = menu.OnBtnexit });
+        KeyboardRing.Add(runtime, new StageRect(Vector2.Zero, new Vector2(ScenePieces.StageWidth, ScenePieces.StageHeight)), SceneChrome.TopBand);
     }
 
     private static AnimationClip Progress() =>

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Mechanics;
 using Engine.UI;
 using Color = Engine.Core.Color;
+using Game.Content.Characters;
 using Game.Scenes.Outdoor;
 
 namespace Game.Content.Outdoor;
@@ -49,7 +50,7 @@ public static class OutDoorScene
         var btn1 = canvas.Add("Buttondoor1").OnStage(720, 290).Sprite("outdoor/btn_door_open").Button(station.OnBtnClick);
         var btn2 = canvas.Add("Buttondoor2").OnStage(720, 290).Sprite("outdoor/btn_door_close").Button(station.OnBtnClick).Inactive();
 
-        var police = canvas.Add("Police2").OnStage(720, 430).Sprite("outdoor/police").Button(station.OnBtnClick, tap.Play).Inactive();
+        var police = Officer(canvas, station, tap);
         canvas.Add("Police1").OnStage(1150, 250).Sprite("outdoor/btn_police").Button(station.OnBtnClick, tap.Play);
 
         var gate1 = canvas.Add("GateUp").OnStage(200, 395).Sprite("outdoor/gate_open").NoHit().Inactive();
@@ -92,11 +93,27 @@ public static class OutDoorScene
             c.star2 = star2;
         });
 
-        var passengers = Game.Content.Characters.VanCharacters.Add(canvas);
+        VanCharacters.Add(canvas);
 
-        // The pavement is where they stand: one let go anywhere lands on it.
-        canvas.Floor(PlayArea.FootOf(passengers[0]) - (ScenePieces.StageHeight / 2f), name: "Floor").Surface();
+        // The pavement: one let go anywhere lands on it.
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
         SceneChrome.Add(runtime, SceneNames.OutDoor);
+    }
+
+    // The officer who comes out to the doors is the cast's tall officer, as big as everywhere else,
+    // standing on the doorway's step; the whole of the body takes the tap that sends it back in.
+    private static GameObject Officer(ObjectBuilder canvas, OutDoot station, Engine.Audio.AudioSource tap)
+    {
+        const float doorwayFloor = 543f;
+        var look = Cast.Number(1);
+        var crown = (look.Torso + (look.Head * 2f) - 6f) * PoseFrame.FigureUnits * Cast.Scale;
+        var height = CastGroup.HipsAboveSoles + crown;
+        var width = MathF.Max((look.Width + 24f) * PoseFrame.FigureUnits * Cast.Scale, Figures.MinimumTouch);
+        var police = canvas.Add("Police2").OnStage(720, doorwayFloor - (height / 2f)).Panel(Color.Clear, width, MathF.Max(height, Figures.MinimumTouch))
+            .Button(station.OnBtnClick, tap.Play);
+        var hips = police.Add("Hips").At(0f, CastGroup.HipsAboveSoles - (height / 2f)).Scale(Cast.Scale);
+        Figures.Picture(hips, "Officer", look, Pose.Stand);
+        return police.Inactive();
     }
 
     // The opening and the closing doors are two objects; each plays its one state from the start

@@ -88,8 +88,7 @@ public static class SportScene
 
     private static void Basketball(ObjectBuilder canvas)
     {
-        const float x = 665f - 720f;
-        const float y = 360f - 318f;
+        var (x, y) = StagePlacement.StagePoint(665f, 318f);
         var toy = new Buttons();
         var holder = canvas.Add("Basket");
         var hoop = Wiggling(holder.Add("Hoop").OnStage(665, 205).Sprite("sports/hoop", 100, 106), "bounce");
@@ -103,14 +102,13 @@ public static class SportScene
     // Three kicks go round; the ball's button rests for two seconds after each.
     private static void Football(ObjectBuilder canvas)
     {
-        const float x = 75f - 720f;
-        const float y = 360f - 600f;
+        var (x, y) = StagePlacement.StagePoint(75f, 600f);
         var toy = new Buttons();
         var holder = canvas.Add("Goal");
         var goal = Wiggling(holder.Add("GoalNet").OnStage(75, 440).Sprite("sports/goal", 130, 90), "swipe");
         var kick = holder.Add("Kick").Audio(SoundBank.Shared.Get("kick")).Get<AudioSource>();
         var ball = holder.Add("football").At(x, y).Sprite("sports/football", 84, 84).Button(toy.OnBtnClick, kick.Play)
-            .Animator(SportsMotion.Football(x, y, 360f - 440f));
+            .Animator(SportsMotion.Football(x, y, StagePlacement.StagePoint(0f, 440f).Y));
         Wire(holder, toy, ball, goal, "kick");
     }
 
@@ -127,8 +125,7 @@ public static class SportScene
 
     private static void Pitch(ObjectBuilder holder, string name, string sprite, float left, float batX, float arrive, bool bounce, GameObject bat)
     {
-        var x = left - 720f;
-        var y = 360f - 610f;
+        var (x, y) = StagePlacement.StagePoint(left, 610f);
         var toy = new Buttons();
         var throwing = holder.Add(name + " throw").Audio(SoundBank.Shared.Get("swipe")).Get<AudioSource>();
         var ball = holder.Add(name).At(x, y).Sprite(sprite, 80, 80).Button(toy.OnBtnClick, throwing.Play)

@@ -20,9 +20,6 @@ public static class TrainingScene
     /// <summary>Stage pixels from the left edge that the armoury keeps clear of its props.</summary>
     public const float KeptFree = 520f;
 
-    /// <summary>Where the ground meets the things lying on it, from the top of the stage.</summary>
-    public const float GroundTop = 640f;
-
     /// <summary>
     /// The square round each peg that a piece must touch to hang there. Pegs stand 120 pixels
     /// apart, more than half the longest piece (95) and this (20), so a piece held over one peg
@@ -59,10 +56,10 @@ public static class TrainingScene
         var land = sounds.Source("land", "snap");
 
         var armoury = new Guns();
-        var tree1 = canvas.Add("tree1").OnStage(600, GroundTop + 8).Sprite("training/tree_tall").Pivot(0.5f, 0f)
+        var tree1 = canvas.Add("tree1").OnStage(600, StagePlacement.FloorTop + 8).Sprite("training/tree_tall").Pivot(0.5f, 0f)
             .Animator(TrainingMotion.TallTree()).Button(armoury.onbtntree1, leaves.Play);
         var leaf1 = tree1.Add("Leaves").At(0, 250).Emitter(TrainingEffects.Leaves(110f));
-        var tree2 = canvas.Add("tree2").OnStage(1318, GroundTop + 8).Sprite("training/tree_round", 230, 437).Pivot(0.5f, 0f)
+        var tree2 = canvas.Add("tree2").OnStage(1318, StagePlacement.FloorTop + 8).Sprite("training/tree_round", 230, 437).Pivot(0.5f, 0f)
             .Animator(TrainingMotion.RoundTree()).Button(armoury.onbtntree2, leaves.Play);
         var leaf2 = tree2.Add("Leaves").At(0, 320).Emitter(TrainingEffects.Leaves(160f));
 
@@ -84,7 +81,7 @@ public static class TrainingScene
         // Whatever is let go falls back onto the ground: it runs far below the stage, and walls
         // as deep reach out past both sides, so a piece dropped under the banner strip or beyond an
         // edge is pushed back up or in.
-        Solid(canvas, "Ground", 720, GroundTop + 1000, 6000, 2000).Surface();
+        Solid(canvas, "Ground", 720, StagePlacement.FloorTop + 1000, 6000, 2000).Surface();
         Solid(canvas, "WallLeft", -1000, 360, 2000, 6000);
         Solid(canvas, "WallRight", ScenePieces.StageWidth + 1000, 360, 2000, 6000);
 

@@ -6,7 +6,7 @@ namespace Game.Shell.Adverts;
 /// The house advert's card of the publisher's other apps: the close button works at once, and an
 /// app's tile goes through the grown-ups' gate to its store page.
 /// </summary>
-public sealed class AdvertCard : Controller
+public sealed class AdvertCard : Controller, IOverlay
 {
     public GameObject? card;
     public ParentalGate? gate;
@@ -24,12 +24,21 @@ public sealed class AdvertCard : Controller
 
     public void Show() => card!.SetActive(true);
 
+    bool IOverlay.IsOpen => IsShowing;
+
+    GameObject IOverlay.Shown => card!;
+
+    public void Close()
+    {
+        card!.SetActive(false);
+        closed?.Invoke();
+    }
+
     public void OnBtnClick()
     {
         if (SelectedName == "AdClose")
         {
-            card!.SetActive(false);
-            closed?.Invoke();
+            Close();
         }
 
         for (var i = 0; i < pages.Count; i++)

@@ -49,4 +49,7 @@ public sealed record GameSettings
 
     /// <summary>A grown-up must hold a button for two seconds before a store page opens.</summary>
     public bool ParentalGate { get; init; } = true;
+
+    /// <summary>For one-switch play: the keyboard's ring steps by itself this often, in seconds; 0 leaves it to the keys.</summary>
+    public float ScanSeconds { get; init; }
 }

@@ -20,8 +20,8 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The settings file beside the running program, read when it exists.</summary>
-    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, FileName);
+    /// <summary>The settings file beside the running program (in Resources in a macOS bundle), read when it exists.</summary>
+    public static string BesideProgram => Path.Combine(ProgramFiles.Folder, FileName);
 
     /// <summary>Reads the file; a file that is not there gives the defaults and no problem.</summary>
     public static SettingsReading Load(string path)

@@ -1,7 +1,8 @@
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 
-namespace Game.Content.Characters;
+namespace Game.Content.FirstFloor;
 
 /// <summary>
 /// The first floor's briefing corner: five chairs and the spinning sixth, the step on chair 2
@@ -13,17 +14,22 @@ namespace Game.Content.Characters;
 /// </summary>
 public static class BriefingCorner
 {
-    private const float FloorTop = 640f;
+    private const float FloorTop = StagePlacement.FloorTop;
     private const float GridX = 502f;
     private const float GridTop = 75f;
-    private const float StandSpacing = 139f;
+    private const float FirstStand = 86f;
+    private const float StandSpacing = 130f;
 
     /// <summary>Where stand <paramref name="n"/> (1 to 6) stands, from the corner's left, at scale 1.</summary>
-    public static float StandX(int n) => 40f + ((n - 1) * StandSpacing);
+    public static float StandX(int n) => FirstStand + ((n - 1) * StandSpacing);
 
     public static GameObject[] Add(ObjectBuilder stage, float left = 20f, float scale = 1f, float floor = FloorTop)
     {
-        var canvas = stage.Add("Briefing corner").At(left - 720f + (720f * scale), 360f - floor + ((FloorTop - 360f) * scale));
+        // The corner's own point (0, 0) is drawn where the stage's middle would be at that scale
+        // about the floor's left end.
+        var (leftEnd, floorLine) = StagePlacement.StagePoint(left, floor);
+        var (stageLeft, stageFloor) = StagePlacement.StagePoint(0f, FloorTop);
+        var canvas = stage.Add("Briefing corner").At(leftEnd - (stageLeft * scale), floorLine - (stageFloor * scale));
         canvas.Object.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         var x = (float dx) => dx;
         var sounds = SceneSounds.Group(canvas, "Briefing sounds");
@@ -71,15 +77,18 @@ public static class BriefingCorner
         var grid1 = canvas.Add("grid on").OnStage(x(GridX + 163), GridTop).Sprite("characters/btn_grid_on", knob, knob);
         var grid2 = canvas.Add("grid off").OnStage(x(GridX + 275), GridTop).Sprite("characters/btn_grid_off", knob, knob);
 
+        // The seven are carried in a layer that shows them at the cast's own size, however big the corner is drawn.
+        var layerScale = Cast.LayerScale / scale;
+        var seventh = StagePlacement.StagePoint(770f, FloorTop - (CastGroup.HipsAboveSoles / scale));
         var places = new CharacterPlaces
         {
-            Parent = canvas.Add("Characters").Object,
+            Parent = canvas.Add("Characters").Scale(layerScale).Object,
             gird = gird,
             btn = btn,
             circle = circle,
             chair = chairs,
-            ShownAt = scale,
-            Starts = Enumerable.Range(0, 7).Select(_ => (x(770) - 720f, 360f - (FloorTop - PoseFrame.Legs))).ToArray(),
+            ShownAt = Cast.LayerScale,
+            Starts = [.. Enumerable.Range(0, 7).Select(_ => (seventh.X / layerScale, seventh.Y / layerScale))],
         };
         var cast = places.AddCast(canvas);
 

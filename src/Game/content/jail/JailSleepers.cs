@@ -1,7 +1,8 @@
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 
-namespace Game.Content.Characters;
+namespace Game.Content.Jail;
 
 /// <summary>
 /// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's back floor; one
@@ -10,26 +11,35 @@ namespace Game.Content.Characters;
 /// </summary>
 public static class JailSleepers
 {
-    private const float SleeperScale = 0.6f;
+    // The seven wait on the floor: four behind the rug, from just right of the axe, and three in
+    // front to the right of the rug, before the basin; the rug, the basin, the tap and the axe stay
+    // in sight and under a finger.
+    private static readonly CastGroup.Spot[] Group =
+    [
+        new(750f, 575f), new(1010f, 645f), new(860f, 575f), new(640f, 575f), new(1130f, 645f), new(970f, 575f), new(1250f, 645f),
+    ];
 
-    // The seven wait in a row on the floor behind the rug, from just right of the axe to the basin:
-    // the rug, the basin, the tap and the axe stay in sight and under a finger. Shown a little
-    // smaller than elsewhere so the row fits the cell (stage pixels; the hips' height).
-    private const float StandScale = 0.085f;
-    private const float StandLeft = 640f;
-    private const float StandSpacing = 72f;
-    private const float StandHips = 500f;
+    // In the bunk, tucked in side by side with their heads to the pillow's end, the odd ones in
+    // front and the even ones a little further up the mattress, each in a gap of the front row
+    // (the bunk's own units, from its middle).
+    private static readonly (float X, float Y)[] InBed = [(-90f, 20f), (-55f, 44f), (-20f, 20f), (15f, 44f), (50f, 20f), (85f, 44f), (120f, 20f)];
 
     /// <summary>Adds the seven and their sleeping figures; <paramref name="bed"/> is the bunk (with a collider and a button) that holds "Back1".</summary>
     public static GameObject[] Add(ObjectBuilder canvas, GameObject bed)
     {
         var bunk = new ObjectBuilder(bed);
         var sleepers = Cast.All.Select(look =>
-            Figures.Figure(bunk, look, Pose.Sleep, $"sleeper{look.Number}", shownAt: SleeperScale)
-                .At(-150f + ((look.Number - 1) * 48f), 34f + (look.Number % 2 * 6f)).Inactive().Object).ToArray();
+            Figures.Figure(bunk, look, Pose.Sleep, $"sleeper{look.Number}", shownAt: Cast.LayerScale)
+                .At(InBed[look.Number - 1].X, InBed[look.Number - 1].Y).Inactive().Object).ToArray();
         foreach (var sleeper in sleepers)
         {
-            sleeper.LocalScale *= SleeperScale;
+            sleeper.LocalScale *= Cast.LayerScale;
+        }
+
+        // The ones further up the mattress are drawn first, and each over the feet of the one on its left.
+        foreach (var sleeper in sleepers.OrderByDescending(s => s.LocalPosition.Y).ThenBy(s => s.LocalPosition.X))
+        {
+            sleeper.SetAsLastSibling();
         }
 
         // Shown while the bunk is free; a sleeper tucked in puts them away.
@@ -41,12 +51,13 @@ public static class JailSleepers
             SceneSounds.Group(canvas, "Sleeper sounds"),
             look => $"Sleepcharacter{look.Number}",
             look => StandingPlace(look.Number),
-            StandScale,
+            Cast.Scale,
             sleepers,
             blanket,
             pillow,
             bed,
             onePlace: true);
+        CastGroup.Settle(cast, Group);
 
         // The bunk folded up with someone asleep in it: they are up and back on their feet, and the
         // bunk, let down again, is made and empty.
@@ -68,6 +79,5 @@ public static class JailSleepers
     }
 
     /// <summary>Where sleeper <paramref name="number"/> (1 to 7) stands awake, on the canvas from its middle, in stage pixels, y up.</summary>
-    public static (float X, float Y) StandingPlace(int number) =>
-        (StandLeft - 720f + ((number - 1) * StandSpacing), 360f - StandHips);
+    public static (float X, float Y) StandingPlace(int number) => CastGroup.Hips(Group[number - 1]);
 }

@@ -1,9 +1,10 @@
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
+using Game.Content.Characters;
 using Engine.UI;
 
-namespace Game.Content.Characters;
+namespace Game.Content.Sports;
 
 /// <summary>
 /// The sports room's right half: the spectators' bench where the seven wait, the baseball spot
@@ -15,7 +16,11 @@ public static class SportsSpots
 {
     // parent1's scale: the bats' resting places, 1022 and 1945 of its units along, land beside their spots.
     private const float BatRackScale = 0.1734f;
-    private const float FloorTop = 640f;
+
+    // The bench's top, where the seven wait, spread along it: clear of the navigation bar above
+    // and of the stage's right edge.
+    private const float BenchTop = 320f;
+    private static readonly CastGroup.Spot[] Bench = [.. Enumerable.Range(0, 7).Select(i => new CastGroup.Spot(780f + (i * 95f), BenchTop))];
 
     /// <summary>The name of the one object that holds all of it, so the room's own toys can be told apart.</summary>
     public const string HolderName = "Sports spots";
@@ -29,11 +34,11 @@ public static class SportsSpots
         var crack = sounds.Source("crack", "bat-hit");
         var locked = sounds.Source("no batter", "locked");
 
-        CharacterPlaces.Floor(canvas, FloorTop);
-        canvas.Add("Bleachers").OnStage(1080, 380).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f).Surface();
+        CharacterPlaces.Floor(canvas, StagePlacement.FloorTop);
+        canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f).Surface();
 
-        var baseball = canvas.Add("baseball").OnStage(790, 620).Sprite("characters/spot", 120, 40).NoHit().Collider(110f, 40f, sensor: true);
-        var cricket = canvas.Add("bat").OnStage(960, 620).Sprite("characters/spot", 120, 40).NoHit().Collider(110f, 40f, sensor: true);
+        var baseball = Spot(canvas, "baseball", 790, 120);
+        var cricket = Spot(canvas, "bat", 960, 120);
         var parent1 = canvas.Add("parent1").OnStage(673, 590).Scale(BatRackScale);
         var baseballbat = parent1.Add("baseball bat").At(1022f, -59f).Sprite("characters/bat_baseball", 60f / BatRackScale, 300f / BatRackScale).NoHit()
             .Animator(CharacterMotion.Swing());
@@ -46,16 +51,19 @@ public static class SportsSpots
         var rackets = Enumerable.Range(0, 7).Select(i => canvas.Add($"loose racket{i + 1}").OnStage(1190 + (i * 25), 428).Sprite("characters/racket", 40, 60).NoHit().Object).ToArray();
         canvas.Add("Table").OnStage(1265, 585).Sprite("characters/table", 170, 110).NoHit();
         var racket = canvas.Add("racket").OnStage(1265, 560).Sprite("characters/net", 40, 50).NoHit().Inactive();
-        var side1 = canvas.Add("Side1").OnStage(1140, 620).Sprite("characters/spot", 110, 40).NoHit().Collider(100f, 40f, sensor: true);
-        var side2 = canvas.Add("Side2").OnStage(1390, 620).Sprite("characters/spot", 110, 40).NoHit().Collider(100f, 40f, sensor: true);
+        var side1 = Spot(canvas, "Side1", 1140, 110);
+        var side2 = Spot(canvas, "Side2", 1390, 110);
         var item = canvas.Add("item").OnStage(1186, 516).Sprite("characters/racket", 40, 60).NoHit().Inactive();
         var item1 = canvas.Add("item1").OnStage(1344, 516).Sprite("characters/racket", 40, 60).NoHit().Rotation(20f).Inactive();
+        var (fromX, ballY) = StagePlacement.StagePoint(1200f, 500f);
+        var toX = StagePlacement.StagePoint(1330f, 500f).X;
         var mainball = canvas.Add("mainball").OnStage(1200, 500).Sprite("characters/pingball", 24, 24).NoHit()
-            .Animator(CharacterMotion.Rally(1200f - 720f, 1330f - 720f, 360f - 500f)).Inactive();
+            .Animator(CharacterMotion.Rally(fromX, toX, ballY)).Inactive();
 
         var places = new CharacterPlaces
         {
-            Parent = canvas.Add("Characters").Object,
+            Parent = canvas.Add("Characters").Scale(Cast.LayerScale).Object,
+            ShownAt = Cast.LayerScale,
             Side1 = side1,
             Side2 = side2,
             racket = racket,
@@ -70,9 +78,21 @@ public static class SportsSpots
             ball2 = ball2,
             parent1 = parent1,
             rackets = rackets,
-            Starts = Enumerable.Range(0, 7).Select(i => (780f - 720f + (i * 100f), 360f - 284f)).ToArray(),
+            Starts = CastGroup.InLayer(Bench, Cast.LayerScale),
         };
-        return places.AddCast(canvas);
+        var cast = places.AddCast(canvas);
+        CastGroup.Settle(cast, Bench);
+        return cast;
+    }
+
+    // A spot on the floor that a character steps onto. A character there keeps the scale it was
+    // carried at, so the spot is drawn at the scale of the layer that carries them, and the one on
+    // it is the cast's size.
+    private static ObjectBuilder Spot(ObjectBuilder canvas, string name, float x, float width)
+    {
+        var unit = 1f / Cast.LayerScale;
+        return canvas.Add(name).OnStage(x, 620).Scale(Cast.LayerScale).Sprite("characters/spot", width * unit, 40f * unit).NoHit()
+            .Collider((width - 10f) * unit, 40f * unit, sensor: true);
     }
 
     // A ball on its tee: its button is switched on only while someone is at the bat. A tap pitches
