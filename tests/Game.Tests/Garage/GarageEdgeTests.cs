@@ -104,8 +104,8 @@ public sealed class GarageEdgeTests
     {
         using var garage = new GarageGame();
         garage.Play(
-            "drag tyre1 to carcol2 / drag jack to col2 / wait 1 / expect inactive carcol2 / drag tyre2 to 884 560 / wait 1.5 / expect inactive side2tyre2 / expect active tyre2"
-            + " / click jack3 / wait 6.2 / drag jack to col2 / wait 1 / drag tyre3 to 884 560 / wait 1.5 / expect inactive side2tyre3 / click jack3 / wait 6.2"
+            "drag tyre1 to carcol2 / drag jack to col2 / wait 1 / expect inactive carcol2 / drag tyre2 to 884 560 / wait 1.5 / expect inactive side2tyre2 / expect active tyre2 / drag tyre2 to 1200 600 / wait 1"
+            + " / click jack3 / wait 6.2 / drag jack to col2 / wait 1 / drag tyre3 to 884 560 / wait 1.5 / expect inactive side2tyre3 / drag tyre3 to 1250 600 / wait 1 / click jack3 / wait 6.2"
             + " / drag jack to col1 / wait 1 / drag tyre4 to carcol1 / frames 2 / expect active side1tyre4 / click jack2 / wait 6.2 / expect active jack");
         Assert.Equal(["side2tyre"], garage.PlacesOf(1));
     }

@@ -26,7 +26,8 @@ public static class PlaceCharacters
         GameObject[] figures,
         GameObject col1,
         GameObject col2,
-        GameObject bed)
+        GameObject bed,
+        bool onePlace = false)
     {
         var land = sounds.Source("land", "sit");
         var yawn = sounds.Source("yawn", "yawn");
@@ -56,12 +57,13 @@ public static class PlaceCharacters
                 });
 
             // The figure in the place, tapped, gets out again: the character is back where it stood
-            // and the seats it had taken are free.
+            // and the seats it had taken are free. Where all share one place (the bunk), what shows
+            // it free (the folded blanket, the spare pillow) comes back only when the last is up.
             new ObjectBuilder(figures[look.Number - 1].FindChild(Figures.TouchName)!).Button(
                 () => figures[look.Number - 1].SetActive(false),
                 () => figure.Object.SetActive(true),
-                () => col1.SetActive(true),
-                () => col2.SetActive(true),
+                () => col1.SetActive(!onePlace || !figures.Any(f => f.ActiveSelf)),
+                () => col2.SetActive(!onePlace || !figures.Any(f => f.ActiveSelf)),
                 back.Play);
             return figure.Object;
         }).ToArray();

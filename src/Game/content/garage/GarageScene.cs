@@ -49,7 +49,7 @@ public static class GarageScene
         var carDoor = sounds.Source("cardoor", "car-door");
 
         // The floor holds the loose tyres up; its top is above the banner's strip.
-        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor");
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
 
         // ----- the wall: stands, cabinet, shelf, fan, speaker and siren, the way back in
         canvas.Add("Ledge").OnStage(165, 412).Sprite("garage/shelf", 320, 40).NoHit();
@@ -98,14 +98,14 @@ public static class GarageScene
         {
             looseLights[i] = canvas.Add(LooseLightNames[i]).OnStage(ShelfX[i], 292).Sprite(LightArt[i], 80, 80).Pivot(0.5f, 0.2f)
                 .Collider(76, 76, sensor: true, offsetY: 24f).Body(BodyType.Kinematic, gravityScale: 0f)
-                .Audio(SoundBank.Shared.Get("snap"));
+                .Audio(SoundBank.Shared.Get("snap")).StaysWhereLetGo();
         }
 
         var jackHome = canvas.Add("JackHome").OnStage(720f + 745f, 608f - 199f);
         var jack1 = jackHome.Add("jack").At(-745f, -199f).Sprite("garage/jack").Collider(110, 70, sensor: true)
-            .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("itemclick"));
+            .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("itemclick")).StaysWhereLetGo();
 
-        var sponge = canvas.Add("sponge").OnStage(828, 212).Sprite("garage/sponge", 96, 78).Audio(SoundBank.Shared.Get("bubbles"), loop: true);
+        var sponge = canvas.Add("sponge").OnStage(828, 212).Sprite("garage/sponge", 96, 78).Audio(SoundBank.Shared.Get("bubbles"), loop: true).StaysWhereLetGo();
         var bubbles = sponge.Add("Bubbles").Emitter(GarageEffects.Bubbles());
 
         var tyres = new GameObject[4];
@@ -329,7 +329,7 @@ public static class GarageScene
         {
             shown[i] = body.Add($"side{side}tyre{i + 1}").At(x, y).Scale(1f / GarageMotion.CarScale).Sprite(Designs[i], 100, 100)
                 .Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f)
-                .Audio(SoundBank.Shared.Get("tyre"), playOnAwake: true).Inactive();
+                .Audio(SoundBank.Shared.Get("tyre"), playOnAwake: true).InItsPlace().Inactive();
         }
 
         return shown;

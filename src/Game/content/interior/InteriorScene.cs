@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Mechanics;
+using Engine.UI;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Items;
@@ -107,13 +109,15 @@ public static class InteriorScene
         splash.Add("Sparks").Emitter(Effects.FlashSparks()).Inactive();
 
         InteriorAppliances.Build(canvas, stop);
-        canvas.Add("Desk").OnStage(720, 594).Sprite("interior/desk").Wiggles(boing, big: true);
+        // Things stand on the desk's top and on the floor in front of it.
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
+        canvas.Add("Desk").OnStage(720, 594).Sprite("interior/desk").Wiggles(boing, big: true).Collider(440, 16, offsetY: 49).Surface();
         canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);
 
         // What a child carries about is built last, so it is drawn over every prop it is let go on.
-        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f).StaysWhereLetGo();
         var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
         keys.Controller(new Key(), k =>
         {

@@ -55,8 +55,26 @@ public static class JailSleepers
             sleepers,
             blanket,
             pillow,
-            bed);
+            bed,
+            onePlace: true);
         CastGroup.Settle(cast, Group);
+
+        // The bunk folded up with someone asleep in it: they are up and back on their feet, and the
+        // bunk, let down again, is made and empty.
+        bunk.Button(() =>
+        {
+            for (var i = 0; i < sleepers.Length; i++)
+            {
+                if (sleepers[i].ActiveSelf)
+                {
+                    sleepers[i].SetActive(false);
+                    cast[i].SetActive(true);
+                }
+            }
+
+            blanket.Object.SetActive(true);
+            pillow.Object.SetActive(true);
+        });
         return cast;
     }
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Engine.Mechanics;
+using Engine.UI;
 using Color = Engine.Core.Color;
 using Game.Content.Characters;
 using Game.Scenes.Outdoor;
@@ -93,6 +95,9 @@ public static class OutDoorScene
         });
 
         VanCharacters.Add(canvas);
+
+        // The pavement: one let go anywhere lands on it.
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
         SceneChrome.Add(runtime, SceneNames.OutDoor);
     }
 

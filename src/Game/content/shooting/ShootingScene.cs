@@ -75,7 +75,7 @@ public static class ShootingScene
         var fire = canvas.Add("Fire").OnStage(1300, 545).Sprite("shooting/btn_fire");
 
         var aim = canvas.Add("Aim").OnStage(BoardAt.X - Sweep, BoardAt.Y).Sprite("shooting/mark").Collider(MarkSize, MarkSize, sensor: true)
-            .Body(BodyType.Kinematic, gravityScale: 0f);
+            .Body(BodyType.Kinematic, gravityScale: 0f).StaysWhereLetGo();
         var tst = aim.Add("OnTarget").Sprite("shooting/mark_glow").NoHit().Animator(ShootingMotion.OnTarget()).Inactive();
         var brust = aim.Add("Burst").Sprite("shooting/burst").NoHit().Animator(ShootingMotion.Pop()).Inactive();
         brust.Add("Stars").Emitter(ShootingEffects.StarSplash());

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
 using Game.Content.Characters;
+using Engine.UI;
 
 namespace Game.Content.Sports;
 
@@ -33,7 +34,7 @@ public static class SportsSpots
         var crack = sounds.Source("crack", "bat-hit");
 
         CharacterPlaces.Floor(canvas, StagePlacement.FloorTop);
-        canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f);
+        canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f).Surface();
 
         var baseball = Spot(canvas, "baseball", 790, 120);
         var cricket = Spot(canvas, "bat", 960, 120);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Engine.UI;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Characters;
@@ -79,14 +80,14 @@ public static class TrainingScene
         }
 
         canvas.Add("Bench").OnStage(860, 589).Sprite("training/shelf").NoHit();
-        Solid(canvas, "BenchTop", 860, 541, 452, 26);
+        Solid(canvas, "BenchTop", 860, 541, 452, 26).Surface();
         canvas.Add("Chest").OnStage(1290, 595).Sprite("training/crate").NoHit();
-        Solid(canvas, "ChestTop", 1290, 595, 228, 102);
+        Solid(canvas, "ChestTop", 1290, 595, 228, 102).Surface();
 
         // Whatever is let go falls back onto the ground: it runs far below the stage, and walls
         // as deep reach out past both sides, so a piece dropped under the banner strip or beyond an
         // edge is pushed back up or in.
-        Solid(canvas, "Ground", 720, StagePlacement.FloorTop + 1000, 6000, 2000);
+        Solid(canvas, "Ground", 720, StagePlacement.FloorTop + 1000, 6000, 2000).Surface();
         Solid(canvas, "WallLeft", -1000, 360, 2000, 6000);
         Solid(canvas, "WallRight", ScenePieces.StageWidth + 1000, 360, 2000, 6000);
 
@@ -133,6 +134,6 @@ public static class TrainingScene
         SceneChrome.Add(runtime, SceneNames.Training);
     }
 
-    private static void Solid(ObjectBuilder canvas, string name, float x, float y, float width, float height) =>
+    private static ObjectBuilder Solid(ObjectBuilder canvas, string name, float x, float y, float width, float height) =>
         canvas.Add(name).OnStage(x, y).Collider(width, height);
 }
