@@ -19,17 +19,6 @@ public static class ScriptSteps
     /// <summary>Plays the lines on a game already open, which the caller goes on looking at.</summary>
     public static void Run(GameHost game, string steps)
     {
-        var file = Path.Combine(Path.GetTempPath(), $"station-{Guid.NewGuid():N}.scn");
-        File.WriteAllText(file, string.Join('\n', steps.Split(" / ")));
-        try
-        {
-            var output = new StringWriter();
-            var exit = new ScenarioRunner(output).Run(file, game.Host);
-            Assert.True(exit == 0, output.ToString());
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        Scenario.Play(game.Host, steps);
     }
 }
