@@ -7,7 +7,8 @@ namespace Game.Content.Jail;
 /// <summary>
 /// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's back floor; one
 /// dragged onto the bunk's mattress ("Back1") is at once asleep there, tucked in. A tap on a
-/// sleeper wakes it and it is back on its feet where it stood.
+/// sleeper wakes it and it is back on its feet where it stood; so does folding the bunk up, for
+/// everyone in it.
 /// </summary>
 public static class JailSleepers
 {
@@ -57,6 +58,9 @@ public static class JailSleepers
             pillow,
             bed);
         CastGroup.Settle(cast, Group);
+
+        // Folded up with sleepers in it, the bunk would take them out of sight: they get up first.
+        bunk.Button(layer.Get<Game.Scenes.Characters.GetOut>().Everyone);
         return cast;
     }
 
