@@ -28,7 +28,7 @@ public static class VanCharacters
     // The middle of each passenger's head in the van's windows (the van's own pixels from its
     // middle): two in the back door's window, three in the side window, two behind the windscreen;
     // low enough in the glass that the shoulders show above the window's sill.
-    private static readonly (float X, float Y)[] Windows = [(-156f, 48f), (-120f, 48f), (-55f, 36f), (-19f, 36f), (17f, 36f), (80f, 36f), (110f, 36f)];
+    private static readonly (float X, float Y)[] Windows = [(-156f, 48f), (-120f, 48f), (-55f, 36f), (-19f, 36f), (17f, 36f), (76f, 36f), (100f, 36f)];
 
     // How far below the middle of a face in a window its tap area reaches, in stage pixels: to the
     // mouth. The chin and the body are behind the van's panels, which keep their own taps (the
