@@ -12,6 +12,13 @@ public static class ScriptSteps
     public static void Play(string scene, string steps)
     {
         using var game = new GameHost(scene);
+        Run(game, steps);
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+    }
+
+    /// <summary>Plays the lines on a game already open, which the caller goes on looking at.</summary>
+    public static void Run(GameHost game, string steps)
+    {
         var file = Path.Combine(Path.GetTempPath(), $"station-{Guid.NewGuid():N}.scn");
         File.WriteAllText(file, string.Join('\n', steps.Split(" / ")));
         try
@@ -19,7 +26,6 @@ public static class ScriptSteps
             var output = new StringWriter();
             var exit = new ScenarioRunner(output).Run(file, game.Host);
             Assert.True(exit == 0, output.ToString());
-            Assert.Equal(0, game.Runtime.HandlerExceptions);
         }
         finally
         {

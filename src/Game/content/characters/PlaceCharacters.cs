@@ -26,12 +26,13 @@ public static class PlaceCharacters
         GameObject[] figures,
         GameObject col1,
         GameObject col2,
-        GameObject bed)
+        GameObject bed,
+        bool onePlace = false)
     {
         var land = sounds.Source("land", "sit");
         var yawn = sounds.Source("yawn", "yawn");
         var door = sounds.Source("van door", "car-door");
-        var getOut = new GetOut { figures = figures, putAway = [col1, col2], hup = sounds.Source("back out", "hup") };
+        var getOut = new GetOut { figures = figures, putAway = [col1, col2], onePlace = onePlace, hup = sounds.Source("back out", "hup") };
         layer.Controller(getOut);
         var cast = Cast.All.Select(look =>
         {

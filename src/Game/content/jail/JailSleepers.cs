@@ -56,10 +56,12 @@ public static class JailSleepers
             sleepers,
             blanket,
             pillow,
-            bed);
+            bed,
+            onePlace: true);
         CastGroup.Settle(cast, Group);
 
-        // Folded up with sleepers in it, the bunk would take them out of sight: they get up first.
+        // The bunk folded up with someone asleep in it: they are up and back on their feet, and the
+        // bunk, let down again, is made and empty.
         bunk.Button(layer.Get<Game.Scenes.Characters.GetOut>().Everyone);
         return cast;
     }

@@ -20,6 +20,12 @@ public sealed class GetOut : Controller
     /// <summary>What a character going in put away (seats, a blanket, a pillow), shown again when one gets out.</summary>
     public GameObject[] putAway = [];
 
+    /// <summary>
+    /// Whether all share one place (the bunk): then what shows it free (the folded blanket, the
+    /// spare pillow) comes back only when the last is out.
+    /// </summary>
+    public bool onePlace;
+
     /// <summary>The hop of getting out.</summary>
     public AudioSource hup = null!;
 
@@ -56,9 +62,10 @@ public sealed class GetOut : Controller
 
         figures[index].SetActive(false);
         characters[index].SetActive(true);
+        var free = !onePlace || !figures.Any(f => f.ActiveSelf);
         foreach (var thing in putAway)
         {
-            thing.SetActive(true);
+            thing.SetActive(free);
         }
 
         return true;
