@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Engine.Services;
 using Game.Content;
 
 namespace PoliceStation;
@@ -84,6 +85,11 @@ public static class CommandLine
             return settings;
         }
 
+        if (options.Headless && options.Script == null)
+        {
+            return "--headless plays a scenario and needs --script FILE (without one there is nothing to play and no window to end it)";
+        }
+
         if (options.Scene != null && !SceneNames.All.Contains(options.Scene))
         {
             return $"there is no scene '{options.Scene}' (scenes: {string.Join(", ", SceneNames.All.Select(s => $"\"{s}\""))})";
@@ -92,9 +98,13 @@ public static class CommandLine
         return null;
     }
 
+    /// <summary>
+    /// A file the game is told to read must be a regular file: a named pipe would hold the start
+    /// until someone writes into it, a device such as /dev/zero never ends.
+    /// </summary>
     private static string? FileProblem(string? path, string what) =>
         path == null ? null
         : Directory.Exists(path) ? $"{what} '{path}' is a folder, not a file"
-        : !File.Exists(path) ? $"{what} '{path}' does not exist"
+        : SafeFile.WhyNotAFile(path) is { } reason ? $"{what} '{path}' {reason}"
         : null;
 }

@@ -1,18 +1,38 @@
+using System.Reflection;
 using System.Text;
 using Engine.Desktop.Icons;
+using Engine.Services;
 using Game.Content;
 
 namespace PoliceStation;
 
 /// <summary>
 /// Puts the game into a Linux desktop's application menu and takes it out again, the freedesktop way:
-/// a .desktop file in $XDG_DATA_HOME/applications and the icon in the hicolor theme of
-/// $XDG_DATA_HOME/icons (XDG_DATA_HOME is ~/.local/share when unset). Nothing outside the user's own
+/// a .desktop file in $XDG_DATA_HOME/applications, the icon in the hicolor theme of $XDG_DATA_HOME/icons
+/// (in every PNG size and as SVG) and the AppStream description that software centres read in
+/// $XDG_DATA_HOME/metainfo (XDG_DATA_HOME is ~/.local/share when unset). Nothing outside the user's own
 /// data folder is touched.
 /// </summary>
 public sealed class DesktopEntry
 {
-    public const string Id = "police-station";
+    /// <summary>
+    /// The game's reverse-DNS application id, set once in PoliceStation.csproj (DesktopId): the entry's,
+    /// the icon's and the AppStream file's name, and the macOS bundle's identifier.
+    /// </summary>
+    public static string Id { get; } =
+        typeof(DesktopEntry).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopId").Value!;
+
+    /// <summary>
+    /// The X11 class of the game's window, by which docks and task bars match the window to this entry:
+    /// GLFW names the class after the window's title.
+    /// </summary>
+    public const string WindowClass = "Police Station";
+
+    /// <summary>The file names the program's PNG icons carry in a package's icons/ folder.</summary>
+    public const string ShippedIconName = "police-station";
+
+    /// <summary>The id of earlier versions, whose entry and icons an install or uninstall takes away.</summary>
+    private const string FormerId = "police-station";
 
     private readonly string dataHome;
 
@@ -35,15 +55,26 @@ public sealed class DesktopEntry
 
     public string IconPath(int size) => Path.Combine(dataHome, "icons", "hicolor", $"{size}x{size}", "apps", Id + ".png");
 
+    public string ScalableIconPath => Path.Combine(dataHome, "icons", "hicolor", "scalable", "apps", Id + ".svg");
+
+    public string MetainfoPath => Path.Combine(dataHome, "metainfo", Id + ".metainfo.xml");
+
+    /// <summary>What an earlier version installed under its former id.</summary>
+    private IEnumerable<string> FormerFiles =>
+        IconFiles.PngSizes.Select(size => Path.Combine(dataHome, "icons", "hicolor", $"{size}x{size}", "apps", FormerId + ".png"))
+            .Append(Path.Combine(dataHome, "applications", FormerId + ".desktop"));
+
     /// <summary>
     /// Writes the menu entry that starts <paramref name="executable"/>, and the icon in every size: the PNG set
-    /// that a package carries beside the program in icons/, or, run from a build folder, drawn from the SVG.
+    /// that a package carries beside the program in icons/, or, run from a build folder, drawn from the SVG;
+    /// the SVG itself as the scalable icon; and the AppStream file, when the package carries one.
     /// </summary>
-    public void Install(string executable, string iconSvg, string? iconFolder)
+    public void Install(string executable, string iconSvg, string? iconFolder, string? metainfo = null)
     {
+        RemoveFormerFiles();
         foreach (var size in IconFiles.PngSizes)
         {
-            var shipped = iconFolder == null ? null : Path.Combine(iconFolder, $"{Id}-{size}.png");
+            var shipped = iconFolder == null ? null : Path.Combine(iconFolder, $"{ShippedIconName}-{size}.png");
             var png = shipped != null && File.Exists(shipped) ? File.ReadAllBytes(shipped) : IconFiles.Png(iconSvg, size);
             if (png == null)
             {
@@ -53,14 +84,20 @@ public sealed class DesktopEntry
             WriteAtomically(IconPath(size), png);
         }
 
+        WriteAtomically(ScalableIconPath, File.ReadAllBytes(iconSvg));
+        if (metainfo != null && File.Exists(metainfo))
+        {
+            WriteAtomically(MetainfoPath, File.ReadAllBytes(metainfo));
+        }
+
         WriteAtomically(EntryPath, Encoding.UTF8.GetBytes(Text(executable)));
     }
 
     /// <summary>Removes what <see cref="Install"/> wrote; true when there was something to remove.</summary>
     public bool Uninstall()
     {
-        var removed = false;
-        foreach (var file in IconFiles.PngSizes.Select(IconPath).Append(EntryPath))
+        var removed = RemoveFormerFiles();
+        foreach (var file in IconFiles.PngSizes.Select(IconPath).Append(ScalableIconPath).Append(MetainfoPath).Append(EntryPath))
         {
             if (File.Exists(file))
             {
@@ -72,12 +109,16 @@ public sealed class DesktopEntry
         return removed;
     }
 
-    /// <summary>The entry's text. The program's path is quoted as the Exec key's rules ask, so spaces and signs in it stay one argument.</summary>
+    /// <summary>
+    /// The entry's text, in version 1.4 of the format, which every desktop's validator reads; one main
+    /// category (Game), as the menu specification asks. The program's path is quoted as the Exec key's
+    /// rules ask, so spaces and signs in it stay one argument.
+    /// </summary>
     public static string Text(string executable) =>
         $"""
         [Desktop Entry]
         Type=Application
-        Version=1.5
+        Version=1.4
         Name=Police Station
         GenericName=Pretend-play game
         Comment=A pretend-play police station for children of 3 to 8
@@ -85,7 +126,8 @@ public sealed class DesktopEntry
         TryExec={EscapeString(executable)}
         Icon={Id}
         Terminal=false
-        Categories=Game;KidsGame;Education;
+        StartupWMClass={WindowClass}
+        Categories=Game;KidsGame;
         Keywords=police;station;kids;children;pretend;play;
 
         """;
@@ -111,18 +153,32 @@ public sealed class DesktopEntry
         return EscapeString(quoted.Append('"').ToString());
     }
 
+    private bool RemoveFormerFiles()
+    {
+        var removed = false;
+        foreach (var file in FormerFiles.Where(File.Exists))
+        {
+            File.Delete(file);
+            removed = true;
+        }
+
+        return removed;
+    }
+
     private static string EscapeString(string value) =>
         value.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal).Replace("\t", "\\t", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal);
 
     private static void WriteAtomically(string path, byte[] bytes)
     {
+        // A file of its own made exclusively, then renamed: a link planted at either name is replaced, never written through.
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, path, overwrite: true);
+        SafeFile.WriteAllBytes(path, bytes);
     }
 
     /// <summary>The art's icon, and the PNG set a package keeps beside the program.</summary>
     public static (string Svg, string PngFolder) ShippedIcon() =>
         (ArtCatalog.Default.PathOf(ArtCatalog.IconKey), Path.Combine(AppContext.BaseDirectory, "icons"));
+
+    /// <summary>The AppStream file the Linux package keeps beside the program.</summary>
+    public static string ShippedMetainfo => Path.Combine(AppContext.BaseDirectory, Id + ".metainfo.xml");
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Desktop.Display;
 using Engine.Desktop.Graphics;
 using Engine.Desktop.Hosting;
 using Engine.Scenarios;
@@ -17,8 +18,17 @@ public static class DesktopGame
     /// <summary>The exit code of a launch that found the game already running.</summary>
     public const int AlreadyRunning = 3;
 
+    /// <summary>The exit code of a launch where no window can open.</summary>
+    public const int NoWindow = 1;
+
     public static int Run(LaunchOptions options)
     {
+        if (DisplayCheck.WhyNoWindow() is { } noWindow)
+        {
+            Console.Error.WriteLine(noWindow);
+            return NoWindow;
+        }
+
         var log = new DevLog(line => Console.Error.WriteLine(line));
         var scripted = options.Script != null;
 

@@ -16,7 +16,7 @@ public static class MenuEntry
         {
             if (!install)
             {
-                output.WriteLine(entry.Uninstall() ? $"removed {entry.EntryPath} and its icons" : "there was no menu entry to remove");
+                output.WriteLine(entry.Uninstall() ? $"removed {entry.EntryPath}, its icons and its AppStream file" : "there was no menu entry to remove");
                 return 0;
             }
 
@@ -28,7 +28,7 @@ public static class MenuEntry
             }
 
             var (svg, pngs) = DesktopEntry.ShippedIcon();
-            entry.Install(executable, svg, pngs);
+            entry.Install(executable, svg, pngs, DesktopEntry.ShippedMetainfo);
             output.WriteLine($"added {entry.EntryPath}");
             return 0;
         }

@@ -54,4 +54,38 @@ public sealed class TextRasterizerTests : IDisposable
     {
         Assert.True(text.Measure("Police Station", 30f, isBold: true).Width > text.Measure("Police Station", 30f).Width);
     }
+
+    /// <summary>
+    /// Text is measured (and so drawn) in the font files the game carries, whichever fonts the machine has:
+    /// the same widths as Skia gives for those very files, and not those of the machine's own sans-serif.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "NotoSans-Regular.ttf")]
+    [InlineData(true, "NotoSans-Bold.ttf")]
+    public void TextIsSetInTheBundledFontNotTheMachines(bool isBold, string file)
+    {
+        const string sample = "Do you want to stop playing?";
+        using var carried = SKTypeface.FromFile(Path.Combine(RepositoryRoot(), "src", "Engine.Desktop", "Fonts", file));
+        using var carriedFont = new SKFont(carried, 30f) { Subpixel = true };
+        using var machines = SKTypeface.FromFamilyName("sans-serif", isBold ? SKFontStyle.Bold : SKFontStyle.Normal);
+        using var machinesFont = new SKFont(machines, 30f) { Subpixel = true };
+
+        var (width, height) = text.Measure(sample, 30f, isBold);
+
+        Assert.Equal("Noto Sans", text.FamilyName);
+        Assert.Equal((int)MathF.Ceiling(carriedFont.MeasureText(sample)), width);
+        Assert.Equal((int)MathF.Ceiling(carriedFont.Spacing), height);
+        Assert.NotEqual((int)MathF.Ceiling(machinesFont.MeasureText(sample)), width);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "PoliceStation.slnx")))
+        {
+            folder = folder.Parent;
+        }
+
+        return folder?.FullName ?? throw new InvalidOperationException("the repository is not above " + AppContext.BaseDirectory);
+    }
 }

@@ -127,6 +127,86 @@ public class ContactTests
         Assert.Empty(pair.OnTarget.Touched);
     }
 
+    private sealed record Crossing(Fixture Game, GameObject Prop, GameObject First, GameObject Second, GameObject Shelf, Toucher OnProp, Toucher OnFirst, Toucher OnSecond);
+
+    /// <summary>A kinematic prop dropped across two targets at once: it begins touching "stand1" first, then "stand2" (which stands on a shelf).</summary>
+    private static Crossing AcrossTwo()
+    {
+        var game = new Fixture();
+        var onProp = new Toucher();
+        var onFirst = new Toucher();
+        var onSecond = new Toucher();
+        var prop = game.Picture("tyre", 0, 0).Collider(100, 100).Body(BodyType.Kinematic).Controller(onProp).Object;
+        var first = game.Picture("stand1", 50, 0).Collider(100, 100).Controller(onFirst).Object;
+        var shelf = game.Picture("shelf", 0, 0).Object;
+        var second = game.Picture("stand2", -50, 0, parent: shelf).Collider(100, 100).Controller(onSecond).Object;
+        return new Crossing(game, prop, first, second, shelf, onProp, onFirst, onSecond);
+    }
+
+    /// <summary>What a handler switches off at the first contact of the step, and who then hears what: the prop, "stand1", "stand2".</summary>
+    public static TheoryData<string, string[], string[], string[]> SwitchedOffByAnEarlierContact => new()
+    {
+        { "nothing", ["stand1", "stand2"], ["tyre"], ["tyre"] },
+        { "the prop hides itself", ["stand1"], ["tyre"], [] },
+        { "the prop turns its own collider off", ["stand1"], ["tyre"], [] },
+        { "the first target hides the prop", ["stand1"], ["tyre"], [] },
+        { "the first target turns the prop's collider off", ["stand1"], ["tyre"], [] },
+        { "the prop hides the second target", ["stand1"], ["tyre"], [] },
+        { "the prop hides the second target's shelf", ["stand1"], ["tyre"], [] },
+        { "the prop turns the second target's collider off", ["stand1"], ["tyre"], [] },
+        { "the prop hides the first target", ["stand1", "stand2"], [], ["tyre"] },
+        { "the prop destroys the second target", ["stand1"], ["tyre"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchedOffByAnEarlierContact))]
+    public void What_a_contact_switches_off_makes_none_of_the_steps_later_contacts(string situation, string[] prop, string[] first, string[] second)
+    {
+        var crossing = AcrossTwo();
+        Action<GameObject>? action = situation switch
+        {
+            "nothing" => null,
+            "the prop hides itself" => _ => crossing.Prop.SetActive(false),
+            "the prop turns its own collider off" => _ => crossing.Prop.Require<BoxCollider>().Enabled = false,
+            "the first target hides the prop" => _ => crossing.Prop.SetActive(false),
+            "the first target turns the prop's collider off" => _ => crossing.Prop.Require<BoxCollider>().Enabled = false,
+            "the prop hides the second target" => _ => crossing.Second.SetActive(false),
+            "the prop hides the second target's shelf" => _ => crossing.Shelf.SetActive(false),
+            "the prop turns the second target's collider off" => _ => crossing.Second.Require<BoxCollider>().Enabled = false,
+            "the prop hides the first target" => _ => crossing.First.SetActive(false),
+            "the prop destroys the second target" => _ => crossing.Second.Destroy(),
+            _ => throw new ArgumentOutOfRangeException(nameof(situation), situation, null),
+        };
+        var actor = situation.StartsWith("the first target", StringComparison.Ordinal) ? crossing.OnFirst : crossing.OnProp;
+        actor.Then = action;
+
+        crossing.Game.Frames(3);
+
+        Assert.Equal(prop, crossing.OnProp.Touched);
+        Assert.Equal(first, crossing.OnFirst.Touched);
+        Assert.Equal(second, crossing.OnSecond.Touched);
+    }
+
+    [Fact]
+    public void A_contact_held_back_because_a_target_was_hidden_begins_when_it_is_shown_again()
+    {
+        var crossing = AcrossTwo();
+        crossing.OnProp.Then = other =>
+        {
+            if (other == crossing.First)
+            {
+                crossing.Second.SetActive(false);
+            }
+        };
+        crossing.Game.Frames(3);
+
+        crossing.Second.SetActive(true);
+        crossing.Game.Frames(2);
+
+        Assert.Equal(["tyre"], crossing.OnSecond.Touched);
+        Assert.Equal(["stand1", "stand2"], crossing.OnProp.Touched);
+    }
+
     [Theory]
     [InlineData("collider")]
     [InlineData("object")]

@@ -18,7 +18,7 @@ public sealed class OtherSystemsPackageTests(Packages packages)
     {
         var files = packages.Contents("win-x64");
         var root = $"police-station-{packages.Version}-win-x64/";
-        foreach (var binary in new[] { "police-station.exe", "raylib.dll", "libSkiaSharp.dll", "libHarfBuzzSharp.dll" })
+        foreach (var binary in new[] { "PoliceStation.exe", "raylib.dll", "libSkiaSharp.dll", "libHarfBuzzSharp.dll" })
         {
             Assert.True(files.ContainsKey(root + binary), $"{binary} is missing from the Windows package");
             using var pe = new PEReader(new MemoryStream(files[root + binary]));
@@ -26,15 +26,41 @@ public sealed class OtherSystemsPackageTests(Packages packages)
         }
 
         AssertHoldsArtAndSettings(files, root);
-
-        // The program carries its icon and its version, as Explorer and the file's properties show them.
-        var exe = files[root + "police-station.exe"];
-        var resourceTypes = ResourceTypes(exe);
-        Assert.Contains(ResourceGroupIcon, resourceTypes);
-        Assert.Contains(ResourceVersion, resourceTypes);
-        Assert.True(exe.AsSpan().IndexOf(Encoding.Unicode.GetBytes(packages.Version)) >= 0, "the program's version resource does not name its version");
+        Assert.Contains(PeResources.GroupIcon, new PeResources(files[root + "PoliceStation.exe"]).Types());
     }
 
+    /// <summary>What Explorer's Details tab and the task manager show of the program: the game's own names, not the build's.</summary>
+    [Fact]
+    public void The_windows_program_tells_its_own_name_version_and_copyright()
+    {
+        var exe = packages.Contents("win-x64")[$"police-station-{packages.Version}-win-x64/PoliceStation.exe"];
+        var strings = new PeResources(exe).VersionStrings();
+
+        Assert.Equal("Police Station", strings["ProductName"]);
+        Assert.Equal("Police Station", strings["FileDescription"]);
+        Assert.Equal("PoliceStation.exe", strings["OriginalFilename"]);
+        Assert.Equal("PoliceStation.exe", strings["InternalName"]);
+        Assert.Equal(packages.Version, strings["ProductVersion"]);
+        Assert.StartsWith("Copyright (c) ", strings["LegalCopyright"], StringComparison.Ordinal);
+        Assert.EndsWith(strings["CompanyName"], strings["LegalCopyright"], StringComparison.Ordinal);
+    }
+
+    /// <summary>Without per-monitor awareness Windows stretches the window's pixels on a scaled display, and the art blurs.</summary>
+    [Fact]
+    public void The_windows_program_draws_at_each_monitors_own_scale()
+    {
+        var exe = packages.Contents("win-x64")[$"police-station-{packages.Version}-win-x64/PoliceStation.exe"];
+        var manifest = Encoding.UTF8.GetString(new PeResources(exe).First(PeResources.Manifest));
+
+        Assert.Contains(">PerMonitorV2, PerMonitor</dpiAwareness>", manifest, StringComparison.Ordinal);
+        Assert.Contains(">true/pm</dpiAware>", manifest, StringComparison.Ordinal);
+        Assert.Contains("level=\"asInvoker\"", manifest, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A bundle as macOS expects it: the program and its native libraries (code) in Contents/MacOS, everything
+    /// else (the art, the settings, the icon, the licences) in Contents/Resources, where the game finds it.
+    /// </summary>
     [Theory]
     [InlineData("osx-arm64", 0x0100000C)]
     [InlineData("osx-x64", 0x01000007)]
@@ -42,16 +68,24 @@ public sealed class OtherSystemsPackageTests(Packages packages)
     {
         var files = packages.Contents(rid);
         var contents = $"police-station-{packages.Version}-{rid}/Police Station.app/Contents/";
-        foreach (var binary in new[] { "police-station", "libraylib.dylib", "libSkiaSharp.dylib", "libHarfBuzzSharp.dylib" })
+        var code = new[] { "police-station", "libraylib.dylib", "libSkiaSharp.dylib", "libHarfBuzzSharp.dylib" };
+        foreach (var binary in code)
         {
             Assert.True(files.ContainsKey(contents + "MacOS/" + binary), $"{binary} is missing from the {rid} bundle");
             Assert.Contains(cpu, MachOCpus(files[contents + "MacOS/" + binary]));
         }
 
-        AssertHoldsArtAndSettings(files, contents + "MacOS/");
+        Assert.Equal(code.Order(StringComparer.Ordinal), files.Keys.Where(f => f.StartsWith(contents + "MacOS/", StringComparison.Ordinal)).Select(f => f[(contents.Length + 6)..]).Order(StringComparer.Ordinal));
+        AssertHoldsArtAndSettings(files, contents + "Resources/");
+        Assert.True(files.ContainsKey(contents + "Resources/LICENSE.txt"), "the game's licence is missing from the bundle");
+        Assert.True(files.ContainsKey(contents + "Resources/THIRD-PARTY-NOTICES.txt"), "the notices are missing from the bundle");
+
         var plist = Encoding.UTF8.GetString(files[contents + "Info.plist"]);
         Assert.Contains("<key>CFBundleExecutable</key>\n  <string>police-station</string>", plist, StringComparison.Ordinal);
+        Assert.Contains($"<key>CFBundleIdentifier</key>\n  <string>{PoliceStation.DesktopEntry.Id}</string>", plist, StringComparison.Ordinal);
         Assert.Contains($"<key>CFBundleShortVersionString</key>\n  <string>{packages.Version}</string>", plist, StringComparison.Ordinal);
+        Assert.Contains("<key>NSHumanReadableCopyright</key>\n  <string>Copyright (c) ", plist, StringComparison.Ordinal);
+        Assert.DoesNotContain("@", plist, StringComparison.Ordinal);
         Assert.Equal("icns"u8.ToArray(), files[contents + "Resources/police-station.icns"][..4]);
     }
 
@@ -60,33 +94,6 @@ public sealed class OtherSystemsPackageTests(Packages packages)
         Assert.True(files.ContainsKey(root + "settings.json"), "the default settings file is missing");
         Assert.True(files.ContainsKey(root + "content/art/backgrounds/menu.svg"), "the art is missing");
         Assert.True(files.ContainsKey(root + "content/art/icon/police-station.svg"), "the icon's drawing is missing");
-    }
-
-    private const int ResourceGroupIcon = 14;
-    private const int ResourceVersion = 16;
-
-    /// <summary>The numbered types in a PE file's resource directory (its first level).</summary>
-    private static List<int> ResourceTypes(byte[] image)
-    {
-        using var pe = new PEReader(new MemoryStream(image));
-        var directory = pe.PEHeaders.PEHeader!.ResourceTableDirectory;
-        Assert.True(directory.Size > 0, "the program has no resources");
-        var section = pe.PEHeaders.SectionHeaders.Single(s => directory.RelativeVirtualAddress >= s.VirtualAddress && directory.RelativeVirtualAddress < s.VirtualAddress + s.VirtualSize);
-        var offset = directory.RelativeVirtualAddress - section.VirtualAddress + section.PointerToRawData;
-        var span = image.AsSpan(offset);
-        var named = BinaryPrimitives.ReadUInt16LittleEndian(span[12..]);
-        var numbered = BinaryPrimitives.ReadUInt16LittleEndian(span[14..]);
-        var types = new List<int>();
-        for (var i = 0; i < named + numbered; i++)
-        {
-            var id = BinaryPrimitives.ReadUInt32LittleEndian(span[(16 + (8 * i))..]);
-            if ((id & 0x80000000) == 0)
-            {
-                types.Add((int)id);
-            }
-        }
-
-        return types;
     }
 
     /// <summary>The processors a Mach-O file is built for: one for a thin file, each architecture of a universal one.</summary>

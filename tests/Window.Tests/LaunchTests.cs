@@ -80,19 +80,24 @@ public sealed class LaunchTests : IDisposable
 
     [WindowTheory]
     [InlineData("under a file", "blocker/shot.png")]
-    [InlineData("onto a folder", "shots")]
-    public void A_screenshot_that_cannot_be_written_ends_the_run_with_its_line(string what, string target)
+    [InlineData("onto a folder", "shots.png")]
+    [InlineData("into a folder that is not there", "missing/deeper/shot.png")]
+    [InlineData("as a text file", "shot.txt")]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_its_line_and_leaves_nothing(string what, string target)
     {
         File.WriteAllText(Path.Combine(home.FullName, "blocker"), "");
-        Directory.CreateDirectory(Path.Combine(home.FullName, "shots"));
+        Directory.CreateDirectory(Path.Combine(home.FullName, "shots.png"));
         var script = Path.Combine(home.FullName, "shot.scn");
         File.WriteAllText(script, $"wait 0.2\nscreenshot \"{Path.Combine(home.FullName, target)}\"\nexpect scene Nowhere\n");
 
         var (exit, output) = GameProcess.Run(["--windowed", "--script", script], Limit);
 
         Assert.True(exit == 2, $"{what}: exit {exit}\n{output}");
-        Assert.Contains($"FAIL {script}:2: the screenshot", output, StringComparison.Ordinal);
+        // A name that is no PNG's is a bad line, found before anything runs; the rest fail as they run.
+        Assert.Contains(what == "as a text file" ? $"FAIL {script}:2: a line the scenario language knows, a screenshot is a PNG" : $"FAIL {script}:2: the screenshot", output, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        Assert.Equal(["blocker", "shot.scn", "shots.png"], Directory.GetFileSystemEntries(home.FullName).Select(Path.GetFileName).Order());
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(home.FullName, "shots.png")));
     }
 
     [PermissionWindowFact]

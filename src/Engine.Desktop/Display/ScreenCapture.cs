@@ -1,3 +1,4 @@
+using Engine.Services;
 using Raylib_cs;
 
 namespace Engine.Desktop.Display;
@@ -38,29 +39,21 @@ public static class ScreenCapture
                 Raylib.ImageResize(ref image, (int)Letterbox.StageWidth, (int)Letterbox.StageHeight);
             }
 
+            var png = EncodePng(image);
+            if (png == null)
+            {
+                error = $"the picture could not be made into a PNG for {path}";
+                return false;
+            }
+
             try
             {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (folder is not null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                // raylib writes through a C library that says no more than yes or no; opening the file
-                // first tells why it cannot be written (a folder in its place, no permission).
-                using (new FileStream(path, FileMode.Create, FileAccess.Write))
-                {
-                }
+                // Whole or not at all, into a folder that is there: a failed write leaves no file.
+                SafeFile.WriteAllBytes(path, png);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error = e.Message;
-                return false;
-            }
-
-            if (!Raylib.ExportImage(image, path))
-            {
-                error = $"could not write {path}";
                 return false;
             }
 
@@ -70,6 +63,26 @@ public static class ScreenCapture
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        var size = 0;
+        var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+        var data = Raylib.ExportImageToMemory(image, type, &size);
+        if (data == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 }

@@ -4,17 +4,23 @@ namespace Engine.Desktop.Graphics;
 
 /// <summary>
 /// Renders the few lines of text a parent reads (the quit question, the no-connection popup) with the
-/// system's sans-serif font, as straight-alpha pixels sized to the text.
+/// font the game carries (Noto Sans, built into this library), as straight-alpha pixels sized to the text.
+/// The machine's own fonts are never asked: the text is drawn alike on every computer.
 /// </summary>
 public sealed class TextRasterizer : IDisposable
 {
+    /// <summary>The font files built into this library, by resource name.</summary>
+    public const string RegularFont = "Fonts/NotoSans-Regular.ttf";
+
+    public const string BoldFont = "Fonts/NotoSans-Bold.ttf";
+
     private readonly SKTypeface regular;
     private readonly SKTypeface bold;
 
     public TextRasterizer()
     {
-        regular = Resolve(SKFontStyle.Normal);
-        bold = Resolve(SKFontStyle.Bold);
+        regular = Bundled(RegularFont);
+        bold = Bundled(BoldFont);
     }
 
     /// <summary>The family actually used, for the start-up log.</summary>
@@ -74,35 +80,20 @@ public sealed class TextRasterizer : IDisposable
 
     public void Dispose()
     {
-        // The default typeface is shared process-wide; only the ones looked up here are ours to release.
-        if (regular != SKTypeface.Default)
-        {
-            regular.Dispose();
-        }
-
-        if (bold != SKTypeface.Default)
-        {
-            bold.Dispose();
-        }
+        regular.Dispose();
+        bold.Dispose();
     }
 
     private SKFont CreateFont(float pixelSize, bool isBold) =>
         new(isBold ? bold : regular, Math.Max(1f, pixelSize)) { Subpixel = true, Edging = SKFontEdging.Antialias };
 
-    private static SKTypeface Resolve(SKFontStyle style)
+    /// <summary>A font file built into this library; a build without it is broken, not a reason to fall back.</summary>
+    public static SKTypeface Bundled(string resource)
     {
-        // fontconfig maps "sans-serif" to the machine's default sans; DejaVu Sans is the fallback every
-        // Linux machine here carries, and Skia's default keeps text visible if even that is gone.
-        foreach (var family in new[] { "sans-serif", "DejaVu Sans" })
-        {
-            var typeface = SKTypeface.FromFamilyName(family, style);
-            if (typeface is not null)
-            {
-                return typeface;
-            }
-        }
-
-        return SKTypeface.Default;
+        using var stream = typeof(TextRasterizer).Assembly.GetManifestResourceStream(resource)
+            ?? throw new InvalidOperationException($"the font {resource} is missing from {typeof(TextRasterizer).Assembly.GetName().Name}");
+        using var data = SKData.Create(stream);
+        return SKTypeface.FromData(data) ?? throw new InvalidOperationException($"the font {resource} cannot be read");
     }
 
     private static (List<string> Lines, int Width, int Height) Layout(string text, SKFont font, int maxWidth)

@@ -50,6 +50,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        ButtonEdges.Hook(options.Log.Error);
         WindowIcon.Apply(options.IconPath, options.Log.Error);
         Raylib.SetWindowMinSize(360, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -112,10 +113,12 @@ public sealed class DesktopHost : HostCore, IDisposable
             }
 
             var started = Stopwatch.GetTimestamp();
-            FeedInput();
             for (var steps = 0; debt >= Clock.FrameStep * 0.999 && steps < 30; steps++)
             {
                 debt -= Clock.FrameStep;
+
+                // Fed step by step: a tap that came in within one poll is pressed in one step, released in the next.
+                FeedInput();
                 Runtime.Frame(Clock.FrameStep);
             }
 
@@ -340,6 +343,7 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     private void FeedInput()
     {
+        pointer.NextFrame();
         while (pointer.TryDequeue(out var e))
         {
             Runtime.EnqueuePointer(e);

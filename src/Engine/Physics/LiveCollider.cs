@@ -9,4 +9,7 @@ internal struct LiveCollider
     public RigidBody? Body;
     public Vector2 Center;
     public Vector2 Half;
+
+    /// <summary>Its body rests this step (see <see cref="RigidBody.RestsAt"/>); always so without a dynamic body.</summary>
+    public bool Rests;
 }

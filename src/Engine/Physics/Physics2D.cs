@@ -18,6 +18,9 @@ public sealed class Physics2D
 
     private const float TouchSlack = 0.001f;
 
+    // World units: far below a pixel, far above a rounding error of the stage's sizes.
+    private const float Creep = 1e-5f;
+
     private readonly Runtime runtime;
     private readonly List<BoxCollider> colliders = new();
     private readonly List<LiveCollider> live = new();
@@ -91,26 +94,43 @@ public sealed class Physics2D
         FindContacts();
         foreach (var (a, b) in begun)
         {
+            // A handler of an earlier contact may have switched either side off (a prop hidden as it
+            // is placed, a slot closed): what is off now makes no contact, as it would have made none
+            // had the step begun with it off. The two halves of one contact are one touch, so the
+            // second half only asks whether its own receiver is still on.
+            if (!TakesPart(a) || !TakesPart(b))
+            {
+                continue;
+            }
+
             Deliver(a, b.GameObject);
-            Deliver(b, a.GameObject);
+            if (TakesPart(b))
+            {
+                Deliver(b, a.GameObject);
+            }
         }
 
         begun.Clear();
     }
+
+    private static bool TakesPart(BoxCollider collider) =>
+        collider.Enabled && !collider.GameObject.IsDestroyed && collider.GameObject.ActiveInHierarchy;
 
     private void Gather()
     {
         live.Clear();
         foreach (var collider in colliders)
         {
-            if (!collider.Enabled || !collider.GameObject.ActiveInHierarchy)
+            if (!TakesPart(collider))
             {
                 continue;
             }
 
             var body = collider.GameObject.GetComponentInParents<RigidBody>();
             var (center, half) = collider.WorldBox;
-            live.Add(new LiveCollider { Collider = collider, Body = body is { Enabled: true } ? body : null, Center = center, Half = half });
+            var working = body is { Enabled: true } ? body : null;
+            var rests = working is not { BodyType: BodyType.Dynamic } || working.RestsAt(working.GameObject.WorldPosition);
+            live.Add(new LiveCollider { Collider = collider, Body = working, Center = center, Half = half, Rests = rests });
         }
     }
 
@@ -143,14 +163,18 @@ public sealed class Physics2D
                 (entry.Center, velocity) = pushOut.Resolve(live, i, from, entry.Center, velocity);
             }
 
-            body.Velocity = velocity;
             var obj = body.GameObject;
             var world = obj.WorldPosition;
+            // A body held up where it was moves by a rounding error at most: moving it by that would
+            // turn its object's position to and from its parent's units and let it creep sideways.
             var shift = entry.Center - live[i].Center;
-            if (shift != Vector2.Zero)
+            if (MathF.Abs(shift.X) > Creep || MathF.Abs(shift.Y) > Creep)
             {
                 obj.WorldPosition = world + new Vector3(shift, 0f);
             }
+
+            body.Leave(obj.WorldPosition, velocity);
+            entry.Rests = velocity == Vector2.Zero;
 
             live[i] = entry;
         }

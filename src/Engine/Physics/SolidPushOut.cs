@@ -3,12 +3,16 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>
-/// Keeps a falling body out of the solid boxes it meets in one step. The step is taken one axis at
-/// a time, down or up first, then across, and a box is left on the side the body came from: a body
-/// that came from above lands on top, however deep one step took it (a thin shelf, a ledge's corner
-/// it overhangs), and a body sliding along a floor made of several boxes crosses their seams. A body
-/// that began the step inside a box leaves it the shortest way. What it runs into stops its speed
-/// along that axis, so it comes to rest on what holds it.
+/// Keeps a falling body out of the solid boxes it meets in one step: boxes without a body, kinematic
+/// bodies, and other bodies at rest. The step is taken one axis at a time, down or up first, then
+/// across, and a box is left on the side the body came from: a body that came from above lands on
+/// top, however deep one step took it (a thin shelf, a ledge's corner it overhangs, a prop lying on
+/// the floor), and a body sliding along a floor made of several boxes crosses their seams. What it
+/// runs into stops its speed along that axis, so it comes to rest on what holds it.
+/// A moving body that began the step inside a box leaves it the shortest way, but one let go inside
+/// another body stays there: out of one character of a close line it would be in the next, and on
+/// top of one it could stand up under the navigation bar. A body at rest stays where it is even when
+/// a box comes into it: nothing a child drags across a resting character or prop shoves it aside.
 /// </summary>
 internal sealed class SolidPushOut
 {
@@ -27,9 +31,9 @@ internal sealed class SolidPushOut
         }
 
         var center = new Vector2(from.X, to.Y);
-        ResolveAxis(live, entry.Half, from.Y, ref center, ref velocity, vertical: true);
+        ResolveAxis(live, entry.Half, from.Y, ref center, ref velocity, vertical: true, entry.Rests);
         center.X = to.X;
-        ResolveAxis(live, entry.Half, from.X, ref center, ref velocity, vertical: false);
+        ResolveAxis(live, entry.Half, from.X, ref center, ref velocity, vertical: false, entry.Rests);
         return (center, velocity);
     }
 
@@ -42,7 +46,7 @@ internal sealed class SolidPushOut
         for (var j = 0; j < live.Count; j++)
         {
             var other = live[j];
-            if (j == self || other.Collider.IsSensor || other.Body is { BodyType: BodyType.Dynamic } || other.Body == entry.Body)
+            if (j == self || other.Collider.IsSensor || !other.Rests || other.Body == entry.Body)
             {
                 continue;
             }
@@ -55,7 +59,7 @@ internal sealed class SolidPushOut
         }
     }
 
-    private void ResolveAxis(List<LiveCollider> live, Vector2 half, float start, ref Vector2 center, ref Vector2 velocity, bool vertical)
+    private void ResolveAxis(List<LiveCollider> live, Vector2 half, float start, ref Vector2 center, ref Vector2 velocity, bool vertical, bool atRest)
     {
         foreach (var j in near)
         {
@@ -80,7 +84,7 @@ internal sealed class SolidPushOut
                     Place(ref center, ref velocity, vertical, (vertical ? other.Center.Y : other.Center.X) + (side * reach));
                 }
             }
-            else if (MathF.Abs(now) < reach)
+            else if (!atRest && other.Body is not { BodyType: BodyType.Dynamic } && MathF.Abs(now) < reach)
             {
                 PushShortestWay(ref center, ref velocity, other, sum);
             }

@@ -71,7 +71,7 @@ public static class Expectations
                 "pref" => rest == 2,
                 _ => rest == 1,
             },
-            _ => rest >= 1 && rest == Target.Read(words, 1).Used + after,
+            _ => rest >= 1 && rest == ScenarioParser.TargetWords(words, 1, line.Number) + after,
         };
         if (!fits)
         {

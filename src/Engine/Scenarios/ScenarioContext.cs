@@ -9,6 +9,9 @@ internal sealed class ScenarioContext(IScenarioHost host)
 
     public Runtime Runtime => Host.Runtime;
 
+    /// <summary>The frames the run's "wait until" lines may still spend: a day less the frames its other lines take.</summary>
+    public long FramesLeftToWait { get; set; }
+
     public List<string> TakeAdvertCalls()
     {
         var calls = Host.AdvertCalls.Skip(advertsSeen).ToList();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Services;
 
 namespace Engine.Scenarios;
 
@@ -9,7 +10,16 @@ public static class ScenarioParser
     /// <summary>The longest a wait, a frame count or a drag may run: one hour of game time.</summary>
     public const float LongestSeconds = 3600f;
 
+    /// <summary>How long a drag takes unless its line says.</summary>
+    public const float DefaultDragSeconds = 0.3f;
+
     public const int MostFrames = (int)(LongestSeconds * 60);
+
+    /// <summary>The most game time a whole scenario may run, its waits, frames and drags added up: a day.</summary>
+    public const long MostFramesInAll = 24L * 3600 * 60;
+
+    /// <summary>A scenario is a page or two of lines; a file bigger than this is not one.</summary>
+    public const long LargestFile = SafeFile.Megabyte;
 
     private static readonly Dictionary<string, (int Min, int Max)> Shapes = new(StringComparer.Ordinal)
     {
@@ -38,6 +48,7 @@ public static class ScenarioParser
     {
         var lines = new List<ScenarioLine>();
         var number = 0;
+        var frames = 0L;
         foreach (var raw in text.Split('\n'))
         {
             number++;
@@ -61,6 +72,12 @@ public static class ScenarioParser
 
             var line = new ScenarioLine(number, command, rest, raw.Trim());
             Check(line);
+            frames += FramesRun(line);
+            if (frames > MostFramesInAll)
+            {
+                throw new ScenarioSyntaxException(number, $"the scenario's waits, frames and drags add up to more than {MostFramesInAll / (3600 * 60)} hours of game time by this line");
+            }
+
             lines.Add(line);
         }
 
@@ -93,6 +110,8 @@ public static class ScenarioParser
                 break;
             case "screenshot" when string.IsNullOrWhiteSpace(line.Word(0)):
                 throw new ScenarioSyntaxException(line.Number, "screenshot needs the name of the file to write");
+            case "screenshot" when !line.Word(0).EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                throw new ScenarioSyntaxException(line.Number, $"a screenshot is a PNG: '{line.Word(0)}' does not end in .png");
             case "focus" when line.Word(0) is not ("lost" or "gained"):
                 throw new ScenarioSyntaxException(line.Number, "focus takes 'lost' or 'gained'");
             case "prefs":
@@ -122,7 +141,41 @@ public static class ScenarioParser
             : new ScenarioLine(line.Number, "expect", line.Words.Skip(1).ToList(), line.Text);
 
     // Counted the way the runner will read the line, so words it would skip or misread are caught here.
-    private static int TargetWords(ScenarioLine line, int start) => Target.Read(line.Words, start).Used;
+    private static int TargetWords(ScenarioLine line, int start) => TargetWords(line.Words, start, line.Number);
+
+    /// <summary>The words the target at <paramref name="start"/> takes; a point must have finite numbers.</summary>
+    internal static int TargetWords(IReadOnlyList<string> words, int start, int lineNumber)
+    {
+        var (target, used) = Target.Read(words, start);
+        if (target.Point is { } point && !(float.IsFinite(point.X) && float.IsFinite(point.Y)))
+        {
+            throw new ScenarioSyntaxException(lineNumber, $"'{target.Text}' is no point on the stage: both numbers must be finite");
+        }
+
+        return used;
+    }
+
+    /// <summary>
+    /// The frames of game time a line that runs for a while takes, known before it runs (the few of
+    /// every other line do not add up to a day; a "wait until" spends what is left of the day as it runs).
+    /// </summary>
+    internal static long FramesRun(ScenarioLine line) => line.Command switch
+    {
+        "wait" when line.Word(0) == "until" => 0,
+        "wait" => (long)MathF.Round(Seconds(line, line.Word(0)) * 60),
+        "frames" => int.Parse(line.Word(0), CultureInfo.InvariantCulture),
+        "drag" => (long)MathF.Round(DragSeconds(line) * 60),
+        _ => 0,
+    };
+
+    /// <summary>A drag's time: its last word when that is a number, else the default.</summary>
+    public static float DragSeconds(ScenarioLine line)
+    {
+        var words = line.Words;
+        var to = TargetWords(line, 0);
+        var end = to + 1 + TargetWords(line, to + 1);
+        return end < words.Count ? Seconds(line, words[end]) : DefaultDragSeconds;
+    }
 
     private static void CheckDrag(ScenarioLine line)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Services;
 using Engine.Timing;
 using Engine.UI;
 
@@ -16,7 +17,6 @@ namespace Engine.Scenarios;
 public sealed class ScenarioRunner
 {
     public const float FrameTime = Clock.FrameStep;
-    private const float DefaultDragSeconds = 0.3f;
 
     private readonly TextWriter output;
     private bool toldHeadlessScreenshot;
@@ -28,7 +28,7 @@ public sealed class ScenarioRunner
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = SafeFile.ReadAllText(file, ScenarioParser.LargestFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -36,6 +36,13 @@ public sealed class ScenarioRunner
             return 2;
         }
 
+        return RunText(text, file, host);
+    }
+
+    /// <summary>Plays a scenario given as text; <paramref name="name"/> stands for its file in what is printed.</summary>
+    public int RunText(string text, string name, IScenarioHost host)
+    {
+        var file = name;
         IReadOnlyList<ScenarioLine> lines;
         try
         {
@@ -48,6 +55,7 @@ public sealed class ScenarioRunner
         }
 
         var context = new ScenarioContext(host);
+        context.FramesLeftToWait = ScenarioParser.MostFramesInAll - lines.Sum(ScenarioParser.FramesRun);
         var expectations = 0;
         foreach (var line in lines)
         {
@@ -99,7 +107,7 @@ public sealed class ScenarioRunner
                 context.Host.Frame();
                 break;
             case "wait" when words[0] == "until":
-                WaitUntil(context, ScenarioParser.UntilExpectation(line));
+                WaitUntil(context, line);
                 break;
             case "wait":
                 Frames(context, (int)MathF.Round(ScenarioParser.Seconds(line, words[0]) / FrameTime));
@@ -193,10 +201,12 @@ public sealed class ScenarioRunner
     /// <summary>
     /// Runs frames until the expectation holds, checked before each frame, for at most an hour of game
     /// time. A window test waits so on what the game shows instead of on a number of frames that a busy
-    /// machine may spend before the test's own input arrives.
+    /// machine may spend before the test's own input arrives. The waits of a run share what its other
+    /// lines leave of a day; past that, the run ends as a file that runs too long.
     /// </summary>
-    private static void WaitUntil(ScenarioContext context, ScenarioLine expectation)
+    private static void WaitUntil(ScenarioContext context, ScenarioLine line)
     {
+        var expectation = ScenarioParser.UntilExpectation(line);
         for (var frame = 0; ; frame++)
         {
             if (Expectations.Evaluate(context, expectation) is not { } failed)
@@ -207,6 +217,11 @@ public sealed class ScenarioRunner
             if (frame == ScenarioParser.MostFrames)
             {
                 throw new ScenarioFailureException(failed.Expected + " within an hour of game time", failed.Found);
+            }
+
+            if (context.FramesLeftToWait-- <= 0)
+            {
+                throw new ScenarioSyntaxException(line.Number, $"the scenario has run {ScenarioParser.MostFramesInAll / (3600 * 60)} hours of game time, the most a whole run may take");
             }
 
             context.Host.Frame();
@@ -244,8 +259,8 @@ public sealed class ScenarioRunner
             throw new ScenarioSyntaxException(line.Number, "drag needs 'to' after its first target");
         }
 
-        var (to, usedTo) = Target.Read(words, used + 1);
-        var seconds = used + 1 + usedTo < words.Count ? ScenarioParser.Seconds(line, words[used + 1 + usedTo]) : DefaultDragSeconds;
+        var to = Target.Read(words, used + 1).Target;
+        var seconds = ScenarioParser.DragSeconds(line);
         var runtime = context.Runtime;
         var start = PressPoint(runtime, from);
         var end = to.ScreenPoint(runtime);

@@ -46,7 +46,7 @@ public sealed class InstanceLock : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, byteLock ? FileShare.ReadWrite : FileShare.None);
+            stream = Open(path, byteLock ? FileShare.ReadWrite : FileShare.None);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -95,6 +95,30 @@ public sealed class InstanceLock : IDisposable
         return new InstanceLock(stream);
     }
 
+    /// <summary>
+    /// Opens the lock file, made new when there is none. Whatever else holds the name (a link, which
+    /// would have the id written into the file it points at, a pipe, a device) is removed first:
+    /// only a regular file of the folder's own is ever opened and written.
+    /// </summary>
+    private static FileStream Open(string path, FileShare share)
+    {
+        if (SafeFile.KindOf(path, followLinks: false) is not (FileKind.Regular or FileKind.Missing))
+        {
+            File.Delete(path);
+        }
+
+        try
+        {
+            // Made exclusively, the new file cannot be a link planted a moment ago.
+            return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, share);
+        }
+        catch (IOException) when (SafeFile.KindOf(path, followLinks: false) == FileKind.Regular)
+        {
+            // Left by a copy that ended, or held by one that runs: the lock tells which.
+            return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, share);
+        }
+    }
+
     /// <summary>Lets the lock go; the file stays, and the next copy takes it over.</summary>
     public void Dispose() => file.Dispose();
 
@@ -102,8 +126,8 @@ public sealed class InstanceLock : IDisposable
     {
         try
         {
-            using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-            return int.TryParse(reader.ReadToEnd().Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
+            var text = SafeFile.ReadAllText(path, maxBytes: 64);
+            return int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,19 +18,22 @@ public sealed partial class KeyValueStore
         {
             var file = new FileInfo(Path);
             ClearLeftovers(file);
-            if (!file.Exists)
+            if (SafeFile.KindOf(Path) is FileKind.Missing or FileKind.Folder)
             {
+                // A link to nothing is as good as no file: the first save replaces the link itself.
+                // A folder is left alone; each save says it cannot replace it.
                 PrepareFolder(file);
                 return;
             }
 
-            if (file.Length > LargestFile)
-            {
-                SetAside($"it holds {file.Length / 1024} KB, far more than a layout");
-                return;
-            }
-
-            text = File.ReadAllText(Path);
+            text = SafeFile.ReadAllText(Path, LargestFile, within: file.DirectoryName);
+        }
+        catch (RefusedFileException e)
+        {
+            // Not a layout (a pipe, a device, a link out of the folder, far too big): set aside, so
+            // the game starts at once with an empty store and its saves land in a file of its own.
+            SetAside(e.Message);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {

@@ -107,7 +107,6 @@ public sealed partial class KeyValueStore
 
     private void WriteFile(byte[] snapshot)
     {
-        string? temporary = null;
         try
         {
             var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path!));
@@ -116,18 +115,9 @@ public sealed partial class KeyValueStore
                 Directory.CreateDirectory(directory);
             }
 
-            // A name no one else uses, made exclusively: a second copy of the game saving at the same
-            // moment writes its own, and a link planted under the name is never written through.
-            var name = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
-            using (var stream = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                temporary = name;
-                stream.Write(snapshot);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path!, overwrite: true);
-            temporary = null;
+            // Through a file of its own and a rename: a second copy saving at the same moment writes
+            // its own, and a link planted under either name is replaced, never written through.
+            SafeFile.WriteAllBytes(Path!, snapshot);
             if (saveFailed)
             {
                 saveFailed = false;
@@ -140,13 +130,6 @@ public sealed partial class KeyValueStore
             {
                 saveFailed = true;
                 log.Error($"could not save '{Path}' ({e.Message}); the game plays on and saves again with the next change it can write");
-            }
-        }
-        finally
-        {
-            if (temporary != null)
-            {
-                TryDelete(temporary);
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Xml;
 using Engine.Content;
+using Engine.Services;
 
 namespace Game.Content;
 
@@ -17,8 +18,8 @@ public sealed class ArtCatalog
 
     public string Root { get; }
 
-    /// <summary>The art folder that the build copies beside the running program.</summary>
-    public static ArtCatalog Default { get; } = new(Path.Combine(AppContext.BaseDirectory, "content", "art"));
+    /// <summary>The art folder that the build copies beside the running program (into Resources in a macOS bundle).</summary>
+    public static ArtCatalog Default { get; } = new(Path.Combine(ProgramFiles.Folder, "content", "art"));
 
     /// <summary>The program's icon: the window's, the menu entry's and the packages'.</summary>
     public const string IconKey = "icon/police-station";

@@ -87,6 +87,23 @@ public sealed class FailingScenarioTests
         { "drag \"Patrol car\" to \"Garage\" 3601", 1 },
         { "screenshot \"\"", 1 },
         { "screenshot \" \"", 1 },
+
+        // Points that are no place on the stage, and screenshots in anything but PNG.
+        { "click NaN NaN", 1 },
+        { "press 100 Infinity", 1 },
+        { "move -Infinity 100", 1 },
+        { "click 1e39 100", 1 },
+        { "drag 100 100 to NaN NaN", 1 },
+        { "drag NaN 100 to 100 100", 1 },
+        { "dump NaN NaN", 1 },
+        { "expect active NaN NaN", 1 },
+        { "screenshot shot.txt", 1 },
+        { "screenshot \"shots/menu\"", 1 },
+
+        // A whole run longer than a day of game time, however its lines share it out.
+        { string.Concat(Enumerable.Repeat("wait 3600\n", 25)), 25 },
+        { "wait 3600\n" + string.Concat(Enumerable.Repeat("frames 216000\nclick \"Ring\"\n", 24)), 48 },
+        { string.Concat(Enumerable.Repeat("drag 1 1 to 2 2 3600\n", 30)), 25 },
     };
 
     [Theory]
@@ -138,6 +155,58 @@ public sealed class FailingScenarioTests
         var only = Assert.Single(run.Output);
         Assert.StartsWith($"FAIL {file}:{line + 1}: ", only, StringComparison.Ordinal);
         Assert.False(run.Host.Runtime.App.QuitRequested);
+    }
+
+    [UnixTheory]
+    [InlineData("a named pipe")]
+    [InlineData("a device")]
+    [InlineData("a file over a megabyte")]
+    public void A_file_that_is_no_scenario_exits_2_with_one_line_naming_it(string what)
+    {
+        using var run = new ScenarioRun();
+        var file = Path.Combine(run.Folder, "script.scn");
+        switch (what)
+        {
+            case "a named pipe":
+                Planted.Pipe(file);
+                break;
+            case "a device":
+                Planted.Link(file, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(file, string.Concat(Enumerable.Repeat("wait 1\n", 200_000)));
+                break;
+        }
+
+        run.Play(file);
+
+        Assert.Equal(2, run.Exit);
+        Assert.StartsWith($"FAIL {file}: cannot read the file: ", Assert.Single(run.Output), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_day_of_game_time_in_all_is_allowed()
+    {
+        using var run = new ScenarioRun();
+
+        // Checked only, not run: the last line is a bad one, so the file stops before anything plays.
+        run.PlayText(string.Concat(Enumerable.Repeat("wait 3600\n", 24)) + "honk\n");
+
+        Assert.Equal(2, run.Exit);
+        Assert.EndsWith(":25: a line the scenario language knows, unknown command 'honk'", Assert.Single(run.Output), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Waits_until_something_holds_share_what_the_other_lines_leave_of_the_day()
+    {
+        using var run = new ScenarioRun();
+
+        // The later lines take all but six frames of the day, so the wait gives up after six.
+        var file = run.PlayText("wait until scene Nowhere\n" + string.Concat(Enumerable.Repeat("wait 3600\n", 23)) + "wait 3599.9\n");
+
+        Assert.Equal(2, run.Exit);
+        Assert.Equal([$"FAIL {file}:1: the scenario has run 24 hours of game time, the most a whole run may take"], run.Output);
+        Assert.Equal(6, run.Host.Runtime.Clock.FrameCount);
     }
 
     [Theory]

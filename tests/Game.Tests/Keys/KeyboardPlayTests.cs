@@ -6,6 +6,7 @@ using Game.Content;
 using Game.Content.Shell;
 using Game.Shell.Keys;
 using Game.Shell.Settings;
+using Game.Tests.AllScenes;
 
 namespace Game.Tests.Keys;
 
@@ -45,6 +46,65 @@ public sealed class KeyboardPlayTests
         Assert.Equal(round[^1], keys.Focus);
         Assert.Equal(0, keys.Runtime.HandlerExceptions);
     }
+
+    // A keyed press against a finger's press on the twin game at the same moment and the same point:
+    // the same picture afterwards (the ring aside) and the same sounds, for everything pressed in the scene.
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Space_on_each_thing_does_what_a_finger_does(string scene)
+    {
+        int count;
+        using (var look = new KeyPlay(scene))
+        {
+            count = look.Reachable().Count;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            using var keyed = new KeyPlay(scene);
+            using var finger = new KeyPlay(scene);
+            for (var tab = 0; tab <= i; tab++)
+            {
+                keyed.Key("Tab");
+                finger.Game.Host.RunSeconds(StepFrames / 60f);
+            }
+
+            var thing = keyed.Focus!;
+            if (Touchables.IsCarried(thing) || ReachesTheMenu(thing))
+            {
+                continue;
+            }
+
+            keyed.Runtime.EnqueueKey("Space");
+            keyed.Game.Host.Frame();
+            finger.Game.Host.Frame();
+            var twin = finger.Runtime.AllObjects().Single(o => o.Path == thing.Path && o.ActiveInHierarchy);
+            var at = Touchables.PressPoint(finger.Runtime, twin)!.Value;
+            finger.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Down, at));
+            for (var frame = 0; frame <= KeyboardPlay.HoldFrames; frame++)
+            {
+                keyed.Game.Host.Frame();
+                finger.Game.Host.Frame();
+            }
+
+            finger.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Up, at));
+            keyed.Game.Host.RunSeconds(1f);
+            finger.Game.Host.RunSeconds(1f);
+
+            Assert.True(keyed.Runtime.Scenes.Current == finger.Runtime.Scenes.Current, $"'{thing.Path}': the keys led to {keyed.Runtime.Scenes.Current}, the finger to {finger.Runtime.Scenes.Current}");
+            Assert.Equal(WithoutRing(SceneView.Fingerprint(finger.Runtime)), WithoutRing(SceneView.Fingerprint(keyed.Runtime)));
+            Assert.True(SceneView.SoundsStarted(finger.Runtime) == SceneView.SoundsStarted(keyed.Runtime), $"'{thing.Path}' sounded differently pressed with the keys");
+        }
+    }
+
+    // What one press of a key takes in KeyPlay.Key: the frame that reads it and the wait after it.
+    private const int StepFrames = 1 + KeyboardPlay.PathFrames + KeyboardPlay.HoldFrames + 2;
+
+    // The bar's and the menu's ways out load another scene, which the next rows cover from there.
+    private static bool ReachesTheMenu(GameObject thing) => thing.Name == "MenuBtn";
+
+    private static string WithoutRing(string fingerprint) =>
+        string.Join('\n', fingerprint.Split('\n').Where(line => !line.StartsWith("KeyboardRing", StringComparison.Ordinal)));
 
     [Theory]
     [MemberData(nameof(BarScenes))]

@@ -15,7 +15,7 @@ public static class GateContent
 {
     public const int SortOrder = 100;
 
-    public static ParentalGate Add(Runtime runtime, bool required) => Add(runtime.OverlayCanvas("Gate", SortOrder), required);
+    public static ParentalGate Add(Runtime runtime, bool required) => Add(runtime.OverlayCanvas("Gate", SortOrder).OverBanner(), required);
 
     /// <summary>Builds the gate under <paramref name="parent"/>, whose world units are stage pixels.</summary>
     public static ParentalGate Add(ObjectBuilder parent, bool required)

@@ -7,9 +7,9 @@ namespace Game.Scenes.Training;
 
 /// <summary>
 /// Loose pieces that come down onto other loose pieces, or are let go right on one, rest on top of
-/// them. Falling bodies are held up only by solid boxes (the ground, the bench, the chest, a piece
-/// on the rack), so without this a piece dropped onto one lying on the grass sinks into it and
-/// hides it. Pieces lying side by side, overlapping by less than half the narrower one, are left
+/// them. A falling piece lands on one at rest, but one let go inside another is left there, and
+/// one coming down with another still falls through it, so without this a piece let go on one
+/// lying on the grass sinks into it and hides it. Pieces lying side by side, overlapping by less than half the narrower one, are left
 /// as they are, and no piece is lifted with its top above <see cref="ceiling"/>.
 /// </summary>
 public sealed class Heap : Controller

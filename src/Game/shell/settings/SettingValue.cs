@@ -97,15 +97,16 @@ internal readonly struct SettingValue(string file, int line, string key, List<st
 
     public GameSettings Unknown(ref Utf8JsonReader reader, GameSettings settings)
     {
-        problems.Add($"{file} line {line}: \"{key}\" is not a setting of this game; it is ignored");
+        // Skipped first: a value the reader cannot get through is told once, as what it is.
         reader.Skip();
+        problems.Add($"{file} line {line}: \"{key}\" is not a setting of this game; it is ignored");
         return settings;
     }
 
     private string? Refuse(ref Utf8JsonReader reader, string wanted)
     {
-        problems.Add($"{file} line {line}: \"{key}\" should be {wanted}; the built-in value is used");
         reader.Skip();
+        problems.Add($"{file} line {line}: \"{key}\" should be {wanted}; the built-in value is used");
         return null;
     }
 }

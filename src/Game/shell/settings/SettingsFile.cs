@@ -18,22 +18,29 @@ public static class SettingsFile
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        MaxDepth = DeepestNesting,
     };
 
-    /// <summary>The settings file beside the running program, read when it exists.</summary>
-    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, FileName);
+    /// <summary>The settings file beside the running program (in Resources in a macOS bundle), read when it exists.</summary>
+    public static string BesideProgram => Path.Combine(ProgramFiles.Folder, FileName);
+
+    /// <summary>A settings file is a few hundred bytes; one bigger than this is not one.</summary>
+    public const long LargestFile = SafeFile.Megabyte;
+
+    /// <summary>How deep the reader follows nested values; no setting needs more than two levels.</summary>
+    public const int DeepestNesting = 64;
 
     /// <summary>Reads the file; a file that is not there gives the defaults and no problem.</summary>
     public static SettingsReading Load(string path)
     {
-        if (!File.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Missing && new FileInfo(path).LinkTarget == null)
         {
             return new SettingsReading(GameSettings.Default, []);
         }
 
         try
         {
-            return Parse(File.ReadAllBytes(path), path);
+            return Parse(SafeFile.ReadAllBytes(path, LargestFile), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,23 +60,24 @@ public static class SettingsFile
         var settings = GameSettings.Default;
         var reader = new Utf8JsonReader(json, Options);
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var lines = new LineCount();
         string? key = null;
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                problems.Add($"{file} line {LineOf(json, reader.TokenStartIndex)}: the settings must be one JSON object {{ ... }}; the built-in settings are used");
+                problems.Add($"{file} line {lines.At(json, reader.TokenStartIndex)}: the settings must be one JSON object {{ ... }}; the built-in settings are used");
                 return new SettingsReading(settings, problems);
             }
 
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var line = LineOf(json, reader.TokenStartIndex);
+                var line = lines.At(json, reader.TokenStartIndex);
                 if (SettingValue.TryText(ref reader) is not { } name)
                 {
-                    problems.Add($"{file} line {line}: a key that is not UTF-8 text; it is ignored (save the file as UTF-8)");
                     reader.Read();
                     reader.Skip();
+                    problems.Add($"{file} line {line}: a key that is not UTF-8 text; it is ignored (save the file as UTF-8)");
                     continue;
                 }
 
@@ -87,7 +95,19 @@ public static class SettingsFile
         catch (JsonException e)
         {
             var near = key == null ? "" : $" after \"{key}\"";
-            problems.Add($"{file} line {(e.LineNumber ?? 0) + 1}: not valid JSON{near}; the built-in values are used for everything from there on");
+            var what = reader.CurrentDepth >= DeepestNesting - 1 ? $"nested deeper than {DeepestNesting} levels{near}" : $"not valid JSON{near}";
+            problems.Add($"{file} line {(e.LineNumber ?? 0) + 1}: {what}; the built-in values are used for everything from there on");
+            return new SettingsReading(settings, problems);
+        }
+
+        try
+        {
+            // Nothing but spaces and comments may follow the closing brace.
+            reader.Read();
+        }
+        catch (JsonException e)
+        {
+            problems.Add($"{file} line {(e.LineNumber ?? 0) + 1}: there is more after the settings' closing brace; it is ignored");
         }
 
         return new SettingsReading(settings, problems);
@@ -114,8 +134,20 @@ public static class SettingsFile
     private static bool IsIdentifier(string text) =>
         text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
 
-    private static int LineOf(ReadOnlySpan<byte> json, long index) =>
-        json[..(int)Math.Min(index, json.Length)].Count((byte)'\n') + 1;
+    /// <summary>Line numbers of tokens read in order, each counted on from the last: the whole file is read once.</summary>
+    private sealed class LineCount
+    {
+        private int counted;
+        private int line = 1;
+
+        public int At(ReadOnlySpan<byte> json, long index)
+        {
+            var to = (int)Math.Clamp(index, counted, json.Length);
+            line += json[counted..to].Count((byte)'\n');
+            counted = to;
+            return line;
+        }
+    }
 }
 
 /// <summary>What reading the settings gave: the settings to run with and one line per problem.</summary>

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Engine.Tests;
+
+/// <summary>Odd things put where the game looks for its files: links, named pipes, devices.</summary>
+internal static class Planted
+{
+    /// <summary>A named pipe at the path (made by mkfifo: .NET has no call for it).</summary>
+    public static string Pipe(string path)
+    {
+        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+        mkfifo.WaitForExit();
+        Assert.True(mkfifo.ExitCode == 0 && File.Exists(path), $"mkfifo {path} failed");
+        return path;
+    }
+
+    public static string Link(string path, string target)
+    {
+        File.CreateSymbolicLink(path, target);
+        return path;
+    }
+
+    /// <summary>What a file holds, or null when there is none: to show a link's target was left alone.</summary>
+    public static string? Contents(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+}
+
+/// <summary>A case made of Unix things (named pipes, devices); skipped elsewhere.</summary>
+public sealed class UnixTheoryAttribute : TheoryAttribute
+{
+    public UnixTheoryAttribute()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Skip = "named pipes and devices are made the Unix way";
+        }
+    }
+}
