@@ -54,7 +54,9 @@ public sealed class AmbientRestTests
         }
 
         Assert.True(woken, $"{scene}: a tap at {place} did not bring back {string.Join(", ", ambient)}");
-        Assert.All(ambient, path => Assert.False(game.Runtime.AllObjects().First(o => o.Path == path).Require<Animator>().IsResting, path));
+        // What is shown moves again; a loop hidden since (the range's glow while the mark is off the target) wakes when it shows.
+        var shown = ambient.Select(path => game.Runtime.AllObjects().First(o => o.Path == path)).Where(o => o.ActiveInHierarchy);
+        Assert.All(shown, o => Assert.False(o.Require<Animator>().IsResting, o.Path));
     }
 
     private static List<string> MovingAmbientLoops(Engine.Runtime runtime) =>
