@@ -10,6 +10,8 @@ internal sealed class ControllerLifecycle
     private readonly Runtime runtime;
     private readonly ComponentRegistry registry;
     private readonly List<Controller> snapshot = new();
+    private readonly Stack<List<Component>> componentLists = new();
+    private readonly Stack<List<GameObject>> childLists = new();
 
     public ControllerLifecycle(Runtime runtime, ComponentRegistry registry)
     {
@@ -59,20 +61,28 @@ internal sealed class ControllerLifecycle
     /// <summary>Tells a subtree's components that it became active or inactive; awake controllers hear OnActivated.</summary>
     public void HierarchyActiveChanged(GameObject root, bool active)
     {
-        foreach (var node in root.SelfAndDescendants())
+        // Parents before children, each list copied before its handlers run (they may add or move things);
+        // the copies are kept for the next time, since a glow that shows and hides does this every few frames.
+        Tell(root, root, active);
+        if (!active)
         {
-            if (node != root && !node.ActiveSelf)
-            {
-                continue;
-            }
+            runtime.Sequences.StopInactive();
+        }
+    }
 
-            foreach (var component in node.Components.ToArray())
+    private void Tell(GameObject root, GameObject node, bool active)
+    {
+        if (node == root || node.ActiveSelf)
+        {
+            var components = Rent(componentLists);
+            components.AddRange(node.Components);
+            foreach (var component in components)
             {
                 if (component is Controller controller)
                 {
                     if (active && controller.IsAwake)
                     {
-                        runtime.Dispatch(controller, nameof(Controller.OnActivated), controller.OnActivated);
+                        runtime.Dispatch(node, nameof(Controller.OnActivated), controller, static c => c.OnActivated());
                     }
                 }
                 else
@@ -80,12 +90,26 @@ internal sealed class ControllerLifecycle
                     component.OnHierarchyActiveChanged(active);
                 }
             }
+
+            Return(componentLists, components);
         }
 
-        if (!active)
+        var children = Rent(childLists);
+        children.AddRange(node.Children);
+        foreach (var child in children)
         {
-            runtime.Sequences.StopInactive();
+            Tell(root, child, active);
         }
+
+        Return(childLists, children);
+    }
+
+    private static List<T> Rent<T>(Stack<List<T>> pool) => pool.Count > 0 ? pool.Pop() : new List<T>();
+
+    private static void Return<T>(Stack<List<T>> pool, List<T> list)
+    {
+        list.Clear();
+        pool.Push(list);
     }
 
     public void RunUpdates()

@@ -232,7 +232,7 @@ public sealed class Physics2D
         {
             if (components[i] is Controller controller)
             {
-                runtime.Dispatch(controller, nameof(Controller.OnContactBegin), () => controller.OnContactBegin(other));
+                runtime.Dispatch(obj, nameof(Controller.OnContactBegin), (controller, other), static c => c.controller.OnContactBegin(c.other));
             }
         }
     }

@@ -96,7 +96,7 @@ public sealed class Scheduler
                 continue;
             }
 
-            runtime.Dispatch(call.Target, call.Name, () => call.Method.Invoke(call.Target, null));
+            runtime.Dispatch(call.Target.GameObject, call.Name, call, static c => c.Method.Invoke(c.Target, null));
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class Sequences
         public double ResumeAt { get; set; }
         public bool WaitsForPhysics { get; set; }
         public bool Done { get; set; }
+
+        /// <summary>Whether its last step asked to go on (a field, so stepping needs no closure each frame).</summary>
+        public bool More { get; set; }
     }
 
     public int Count => running.Count;
@@ -92,9 +95,9 @@ public sealed class Sequences
             return;
         }
 
-        var more = false;
-        runtime.Dispatch(sequence.Owner, "sequence", () => more = sequence.Routine.MoveNext());
-        if (!more)
+        sequence.More = false;
+        runtime.Dispatch(obj, "sequence", sequence, static s => s.More = s.Routine.MoveNext());
+        if (!sequence.More)
         {
             sequence.Done = true;
             return;

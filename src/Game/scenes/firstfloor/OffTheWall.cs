@@ -28,35 +28,46 @@ public sealed class OffTheWall : Controller
     {
         var held = Runtime.Events.DragTarget;
         var step = MathF.Min(1f, Runtime.Clock.DeltaTime * Speed);
-        foreach (var thing in layer.Children.Concat(characters))
+        var things = layer.Children;
+        for (var i = 0; i < things.Count; i++)
         {
-            if (thing == held || held?.Parent == thing || !thing.ActiveInHierarchy || PlayArea.Picture(thing) is not { } picture)
-            {
-                continue;
-            }
+            Keep(things[i], held, step, Array.IndexOf(characters, things[i]) >= 0);
+        }
 
-            var move = Vector2.Zero;
-            if (characters.Contains(thing))
-            {
-                if (picture.Max.X > left + 0.5f && picture.Min.Y < top - 0.5f && !InASlot(thing))
-                {
-                    move.X = left - picture.Max.X;
-                }
-            }
-            else
-            {
-                var centre = (picture.Min.X + picture.Max.X) / 2f;
-                if (centre > buttons - clearance + 0.5f)
-                {
-                    var to = buttons - clearance;
-                    move.X = MathF.Abs(to - centre) < 1f ? to - centre : (to - centre) * step;
-                }
-            }
+        foreach (var character in characters)
+        {
+            Keep(character, held, step, isCharacter: true);
+        }
+    }
 
-            if (move != Vector2.Zero)
+    private void Keep(GameObject thing, GameObject? held, float step, bool isCharacter)
+    {
+        if (thing == held || held?.Parent == thing || !thing.ActiveInHierarchy || PlayArea.Picture(thing) is not { } picture)
+        {
+            return;
+        }
+
+        var move = Vector2.Zero;
+        if (isCharacter)
+        {
+            if (picture.Max.X > left + 0.5f && picture.Min.Y < top - 0.5f && !InASlot(thing))
             {
-                thing.WorldPosition += new Vector3(move / MainCamera.PixelsPerUnit, 0f);
+                move.X = left - picture.Max.X;
             }
+        }
+        else
+        {
+            var centre = (picture.Min.X + picture.Max.X) / 2f;
+            if (centre > buttons - clearance + 0.5f)
+            {
+                var to = buttons - clearance;
+                move.X = MathF.Abs(to - centre) < 1f ? to - centre : (to - centre) * step;
+            }
+        }
+
+        if (move != Vector2.Zero)
+        {
+            thing.WorldPosition += new Vector3(move / MainCamera.PixelsPerUnit, 0f);
         }
     }
 

@@ -28,8 +28,8 @@ public sealed class StackSteps : Controller
         var centre = panel.GameObject.WorldPosition;
         for (var k = 0; k < stack.Count; k++)
         {
-            var o = Array.Find(DDM.AllObjects, t => t.Id == stack[k]);
-            if (o == null || !o.Dropped || o.PDown || o.OnReturning || DDM.Moves.Any(m => m.Object == o))
+            var o = Find(DDM.AllObjects, stack[k]);
+            if (o == null || !o.Dropped || o.PDown || o.OnReturning || IsMoving(DDM, o))
             {
                 continue;
             }
@@ -37,5 +37,32 @@ public sealed class StackSteps : Controller
             var offset = step * (k - ((stack.Count - 1) / 2f));
             o.GameObject.WorldPosition = new Vector3(centre.X + offset.X, centre.Y + offset.Y, o.GameObject.WorldPosition.Z);
         }
+    }
+
+    // Plain loops: this runs every frame and a lambda over the pile would allocate each time.
+    private static ObjectSettings? Find(ObjectSettings[] all, string id)
+    {
+        foreach (var o in all)
+        {
+            if (o.Id == id)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsMoving(DragDropManager manager, ObjectSettings o)
+    {
+        foreach (var move in manager.Moves)
+        {
+            if (move.Object == o)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
