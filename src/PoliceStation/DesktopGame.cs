@@ -60,6 +60,7 @@ public static class DesktopGame
                 SpriteSize = GameContent.SpriteSizes,
                 OneTapFrom = SceneTable.OneTapFrom,
                 WholeFrames = options.WholeFrames,
+                PictureCacheFolder = PictureDiskCache.DefaultFolder("PoliceStation"),
                 StorePath = storeFolder != null ? Path.Combine(storeFolder.FullName, "prefs.json") : KeyValueStore.DefaultPath,
                 // A scenario hears nothing and opens nothing: adverts and links are written down, as headless.
                 Adverts = scripted ? null : runtime => ShellAdverts.Create(runtime, settings),

@@ -12,9 +12,15 @@ namespace Engine.Desktop.Graphics;
 public sealed class SvgRasterizer
 {
     private readonly string? artRoot;
+    private readonly PictureDiskCache? disk;
 
     /// <param name="artRoot">The folder the art may refer into; null: the file's own folder.</param>
-    public SvgRasterizer(string? artRoot = null) => this.artRoot = artRoot;
+    /// <param name="disk">Where pictures drawn before are kept and drawn ones are left for the next run; null: none.</param>
+    public SvgRasterizer(string? artRoot = null, PictureDiskCache? disk = null)
+    {
+        this.artRoot = artRoot;
+        this.disk = disk;
+    }
 
     /// <summary>The largest texture side drawn; a larger request is drawn smaller, in the same shape, and stretched.</summary>
     public const int MaxSide = 8192;
@@ -48,6 +54,14 @@ public sealed class SvgRasterizer
                 return PlaceholderImage.Create(width, height);
             }
 
+            // The same bytes at the same size draw the same pixels: a picture kept from before needs no drawing.
+            var kept = disk?.FileFor(bytes, width, height);
+            if (kept != null && disk!.TryRead(kept, width, height) is { } known)
+            {
+                error = null;
+                return known;
+            }
+
             if (SvgGuard.Problem(bytes) is { } refused)
             {
                 error = $"{path}: refused: {refused}";
@@ -71,7 +85,13 @@ public sealed class SvgRasterizer
             }
 
             error = null;
-            return Draw(picture, bounds, width, height);
+            var drawn = Draw(picture, bounds, width, height);
+            if (kept != null)
+            {
+                disk!.TryWrite(kept, drawn);
+            }
+
+            return drawn;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

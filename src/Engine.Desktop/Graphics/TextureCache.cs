@@ -59,7 +59,8 @@ public sealed class TextureCache : IDisposable
     private bool lateArrived;
 
     /// <param name="budgetBytes">The budget in a window of <see cref="BudgetWindowPixels"/> (see <see cref="FitWindow"/>).</param>
-    public TextureCache(string artRoot, Action<string> log, long budgetBytes = DefaultBudgetBytes)
+    /// <param name="disk">Pictures kept on disk between runs (see <see cref="PictureDiskCache"/>); null: every picture is drawn from its SVG.</param>
+    public TextureCache(string artRoot, Action<string> log, long budgetBytes = DefaultBudgetBytes, PictureDiskCache? disk = null)
     {
         ArtRoot = artRoot;
         baseBudgetBytes = budgetBytes;
@@ -67,7 +68,7 @@ public sealed class TextureCache : IDisposable
 
         // One rasterizer per picture: Skia's objects are not shared between threads.
         jobs = new PictureJobs(
-            (path, width, height) => (new SvgRasterizer(artRoot).Rasterize(path, width, height, out var error), error),
+            (path, width, height) => (new SvgRasterizer(artRoot, disk).Rasterize(path, width, height, out var error), error),
             PathOf,
             log);
     }

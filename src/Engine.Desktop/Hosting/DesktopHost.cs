@@ -59,7 +59,13 @@ public sealed class DesktopHost : HostCore, IDisposable
         // Once the window is open: on X11 the wait is on the window's own connection.
         windowWait = WindowWait.Create();
         audio = new RaylibAudio(options.Log.Info, openDevice: !options.RecordAudio);
-        textures = new TextureCache(options.ArtRoot, options.Log.Error);
+        var disk = options.PictureCacheFolder is { } folder ? new PictureDiskCache(folder) : null;
+        textures = new TextureCache(options.ArtRoot, options.Log.Error, disk: disk);
+        if (disk != null)
+        {
+            Task.Run(disk.Trim);
+        }
+
         warmer = new ArtWarmer(textures, new SpriteInventory(options.Install, new RuntimeOptions { SpriteSize = options.SpriteSize }), options.OneTapFrom);
         if (!windowWait.HearsEvents)
         {

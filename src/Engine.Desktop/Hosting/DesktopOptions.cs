@@ -30,6 +30,9 @@ public sealed record DesktopOptions
 
     public string? StorePath { get; init; }
 
+    /// <summary>The folder rasterized pictures are kept in between runs (trimmed at start); null keeps none.</summary>
+    public string? PictureCacheFolder { get; init; }
+
     public Func<string, System.Numerics.Vector2?>? SpriteSize { get; init; }
 
     /// <summary>
