@@ -38,6 +38,10 @@ public sealed class DesktopHost : HostCore, IDisposable
     private readonly Stopwatch sinceDrawn = new();
     private readonly Stopwatch sinceSceneLoaded = new();
     private int shownLoads = -1;
+    private int toldLoads;
+    private long inputAt;
+    private long loadInputAt;
+    private double loadStepMs;
     private double longestFrameMs;
     private volatile bool stopAsked;
     private readonly HashSet<string> drawFaults = new();
@@ -129,14 +133,16 @@ public sealed class DesktopHost : HostCore, IDisposable
             }
 
             frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (HasNewPicture() && !WaitsForNewSceneArt())
+            var waitsForArt = false;
+            if (HasNewPicture() && !(waitsForArt = WaitsForNewSceneArt()))
             {
                 DrawFrame(screenshot: null, TextureCache.PlayArtWait);
+                TellSceneShown();
                 sleptStill = false;
             }
             else
             {
-                sleptStill = KeepStill(Clock.FrameStep - debt);
+                sleptStill = KeepStill(Clock.FrameStep - debt, waitsForArt);
             }
         }
     }
@@ -174,6 +180,9 @@ public sealed class DesktopHost : HostCore, IDisposable
         {
             shownLoads = Runtime.Scenes.LoadCount;
             sinceSceneLoaded.Restart();
+            loadStepMs = frameMilliseconds;
+            // A load within a second of an input is that input's doing (the tap's release, a transition).
+            loadInputAt = inputAt != 0 && Stopwatch.GetElapsedTime(inputAt).TotalSeconds < 1.0 ? inputAt : 0;
         }
 
         if (FirstFrameAfterMs == null || sinceSceneLoaded.Elapsed.TotalSeconds >= NewSceneWaitSeconds || renderer.QueueMissingArt(Letterbox) == 0)
@@ -198,8 +207,13 @@ public sealed class DesktopHost : HostCore, IDisposable
     /// the game's next timer, or the music's next refill: a still screen costs next to nothing.
     /// Returns whether it slept so.
     /// </summary>
-    private bool KeepStill(double secondsToNextStep)
+    private bool KeepStill(double secondsToNextStep, bool waitsForArt)
     {
+        if (waitsForArt)
+        {
+            FeedWorkers(secondsToNextStep);
+        }
+
         warmer.Warm(Runtime, Letterbox);
         speakers?.Update();
         audio.Update();
@@ -218,9 +232,25 @@ public sealed class DesktopHost : HostCore, IDisposable
 
         Raylib.PollInputEvents();
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        pointer.Poll(Letterbox);
+        PollPointer();
         maybeUncovered &= pointer.Count == 0 && size == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return still != null;
+    }
+
+    /// <summary>
+    /// A scene waiting for its art is waiting on the workers: each picture they finish is taken (and the
+    /// next one handed out) within a millisecond, not at the next frame, until the next step is due. A
+    /// worker handed one picture a frame drew a room of fifty pictures in half a second even when every
+    /// picture came from the disk in a millisecond or two.
+    /// </summary>
+    private void FeedWorkers(double secondsToNextStep)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)((secondsToNextStep - 0.002) * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until && renderer.QueueMissingArt(Letterbox) > 0)
+        {
+            warmer.Warm(Runtime, Letterbox);
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>
@@ -427,11 +457,41 @@ public sealed class DesktopHost : HostCore, IDisposable
 
         // EndDrawing polled the window's events: a resize among them already applies to the presses
         // that came with it, so the pointer is mapped through the window's size as it is now.
-        pointer.Poll(Letterbox);
+        PollPointer();
         if (FirstFrameAfterMs == null)
         {
             FirstFrameAfterMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             options.Log.Info($"first frame on screen {FirstFrameAfterMs:0} ms after launch");
+        }
+    }
+
+    private void PollPointer()
+    {
+        var before = pointer.Count;
+        pointer.Poll(Letterbox);
+        if (pointer.Count > before)
+        {
+            inputAt = Stopwatch.GetTimestamp();
+        }
+    }
+
+    /// <summary>
+    /// The first frame of a scene a tap or a key opened tells how long after that input it reached the
+    /// screen (the room-to-room time the window benchmark reads).
+    /// </summary>
+    private void TellSceneShown()
+    {
+        if (Runtime.Scenes.LoadCount == toldLoads || FirstFrameAfterMs == null)
+        {
+            toldLoads = Runtime.Scenes.LoadCount;
+            return;
+        }
+
+        toldLoads = Runtime.Scenes.LoadCount;
+        if (loadInputAt != 0)
+        {
+            options.Log.Info($"scene {Runtime.Scenes.Current} on screen {Stopwatch.GetElapsedTime(loadInputAt).TotalMilliseconds:0} ms after the input that opened it "
+                + $"(the steps that loaded it {loadStepMs:0} ms, its art and first frame {sinceSceneLoaded.Elapsed.TotalMilliseconds:0} ms)");
         }
     }
 
