@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
-# The window benchmark: the real game under Xvfb for a fixed time on the menu, on the station's inside
-# and on a still scene, each beside a bare raylib loop replaying the game's own frames of that scene
-# (Desktop.Bench --bare-window), in one run. Prints CPU (share of one core), peak resident memory
-# and the longest frame for both, and their ratio. Not a test: figures depend on the machine.
+# The window benchmark: the real game under Xvfb (a 1920 x 1080 screen) for a fixed time on the menu, a
+# still room (the helicopter pad) and a busy one (the range, its aim sweeping), in a 1440 x 720 window and
+# full screen, each beside three bare raylib loops replaying the game's own frames of that scene
+# (Desktop.Bench --bare-window): one that draws every frame, one that draws only a frame that changed, and
+# one that also redraws only the changed part, as the game does. Prints CPU (share of one core), peak
+# resident memory and the longest frame, and the game's CPU over the partial loop's. Not a test: figures
+# depend on the machine.
 #   bash bench/window.sh [SECONDS]          (default 10; needs xvfb-run, as tools/test.sh installs)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,10 +19,10 @@ bare=$PWD/bench/Desktop.Bench/bin/Release/net10.0/Desktop.Bench.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# Runs "dotnet DLL ARGS" under its own virtual display for the given time; prints "cpu% peakMB log".
+# Runs "dotnet DLL ARGS" under its own virtual display for the given time; prints "cpu% peakMB".
 measure() {
   local log=$1; shift
-  HOME="$work/home" xvfb-run -a -s "-screen 0 1600x900x24" dotnet "$@" >"$log" 2>&1 &
+  HOME="$work/home" xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$@" >"$log" 2>&1 &
   local runner=$!
   local pid=""
   for _ in $(seq 100); do
@@ -27,25 +30,35 @@ measure() {
     [ -n "$pid" ] && break
     sleep 0.1
   done
-  sleep 2 # past the window's start-up
+  sleep 3 # past the window's start-up and the switch to full screen
   local t0; t0=$(awk '{print $14+$15}' "/proc/$pid/stat")
   sleep "$seconds"
   local t1; t1=$(awk '{print $14+$15}' "/proc/$pid/stat")
   local peak; peak=$(awk '/VmHWM/ {print int($2/1024)}' "/proc/$pid/status")
   kill -TERM "$pid" 2>/dev/null || true
   wait "$runner" 2>/dev/null || true
-  echo "$(( (t1 - t0) * 100 / (seconds * $(getconf CLK_TCK)) )) $peak"
+  awk -v t="$((t1 - t0))" -v s="$seconds" -v hz="$(getconf CLK_TCK)" -v p="$peak" 'BEGIN { printf "%.1f %s\n", 100 * t / (s * hz), p }'
 }
 
+longest() { grep -o 'longest frame [0-9]* ms' "$1" | grep -o '[0-9]*' || echo "?"; }
+
 mkdir -p "$work/home"
-printf '| scene | game CPU | bare CPU | ratio | game peak MB | bare peak MB | game longest frame | bare longest frame |\n|---|---|---|---|---|---|---|---|\n'
-for scene in Main Interior Helicopter; do
-  read -r gcpu gpeak < <(measure "$work/game.log" "$game" --windowed --scene "$scene")
-  read -r bcpu bpeak < <(measure "$work/bare.log" "$bare" --bare-window "$scene" $((seconds + 4)))
-  glong=$(grep -o 'longest frame [0-9]* ms' "$work/game.log" | grep -o '[0-9]*' || echo "?")
-  blong=$(grep -o 'longest frame [0-9]* ms' "$work/bare.log" | grep -o '[0-9]*' || echo "?")
-  ratio=$(awk -v g="$gcpu" -v b="$bcpu" 'BEGIN { printf (b > 0 ? "%.2f" : "-"), g / b }')
-  printf '| %s | %s%% | %s%% | %s | %s | %s | %s ms | %s ms |\n' "$scene" "$gcpu" "$bcpu" "$ratio" "$gpeak" "$bpeak" "$glong" "$blong"
+printf '| way | scene | game CPU | bare: every frame | only on change | partial redraw | game / partial | game peak MB | bare peak MB (partial) | game longest frame | partial longest frame |\n'
+printf '|---|---|---|---|---|---|---|---|---|---|---|\n'
+for way in window full; do
+  if [ "$way" = window ]; then gargs=(--windowed); bargs=(); else gargs=(); bargs=(--full-screen); fi
+  for scene in Main Helicopter Shooting; do
+    read -r gcpu gpeak < <(measure "$work/game.log" "$game" "${gargs[@]}" --scene "$scene")
+    glong=$(longest "$work/game.log")
+    cpus=()
+    for loop in every change partial; do
+      read -r bcpu bpeak < <(measure "$work/bare.log" "$bare" --bare-window "$scene" $((seconds + 6)) --loop "$loop" "${bargs[@]}")
+      cpus+=("$bcpu")
+    done
+    blong=$(longest "$work/bare.log")
+    ratio=$(awk -v g="$gcpu" -v b="${cpus[2]}" 'BEGIN { printf (b > 0 ? "%.2f" : "-"), g / b }')
+    printf '| %s | %s | %s%% | %s%% | %s%% | %s%% | %s | %s | %s | %s ms | %s ms |\n' "$way" "$scene" "$gcpu" "${cpus[0]}" "${cpus[1]}" "${cpus[2]}" "$ratio" "$gpeak" "$bpeak" "$glong" "$blong"
+  done
 done
 
 # Forty window sizes one after another (the game keeps only the current scale's textures): resident
