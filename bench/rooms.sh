@@ -5,7 +5,8 @@
 # revisits apart, median and longest; then the peak resident memory and the longest frame of the run.
 # Each way is run twice on one fresh picture cache: "cold" draws every picture from its SVG (as a first
 # run ever does), "warm" finds them kept on disk by the cold run. Not a test: figures depend on the machine.
-#   bash bench/rooms.sh [ROUNDS]     DISPLAY_NUMBER=n: the virtual screen's number (else a free one)
+#   bash bench/rooms.sh [ROUNDS]     DISPLAY_NUMBER=n: the virtual screen's number (else a free one);
+#                                    KEEP_LOGS=FOLDER: the game's logs are copied there
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -57,7 +58,7 @@ if [ "${1:-}" = "--inside" ]; then
 fi
 
 rounds=${1:-2}
-dotnet build -c Release src/PoliceStation -v quiet -nologo >/dev/null
+dotnet build -c Release src/PoliceStation -v quiet -nologo ${BUILD_ARGS:-} >/dev/null
 game=$PWD/src/PoliceStation/bin/Release/net10.0/PoliceStation.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -95,5 +96,6 @@ for mode in window full; do
     peak=$(awk '/^peak [0-9]/ {print $2}' "$log")
     longest=$(grep -o 'longest frame [0-9]* ms' "$log" | grep -o '[0-9]*' || echo "?")
     printf '| %s | %s | %s | %s | %s | %s ms |\n' "$mode" "$cache" "$firsts" "$revisits" "$peak" "$longest"
+    if [ -n "${KEEP_LOGS:-}" ]; then cp "$log" "$KEEP_LOGS/"; fi
   done
 done

@@ -50,6 +50,11 @@ public sealed class TextureCache : IDisposable
     // Two at a time: enough to warm a scene within a second, few enough that a weak laptop's other
     // core stays free for the game and that few full-screen pictures are in memory at once.
     private readonly int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
+
+    // A frame waiting for its pictures (a room just opened) may use all but one core: the child sees the
+    // last picture meanwhile and the game has little else to do, and a room of seventy pictures kept on
+    // disk, a fraction of a millisecond each, was otherwise waiting on the workers' turns, not on the work.
+    private readonly int urgentWorkers = Math.Clamp(Environment.ProcessorCount - 1, 2, 6);
     private readonly PictureJobs jobs;
     private readonly long baseBudgetBytes;
     private long frame;
@@ -200,7 +205,7 @@ public sealed class TextureCache : IDisposable
         }
 
         busyFile.Clear();
-        while (jobs.Drawing < workers && (urgent.TryDequeue(out var sprite) || pending.TryDequeue(out sprite)))
+        while ((jobs.Drawing < workers || (urgent.Count > 0 && jobs.Drawing < urgentWorkers)) && (urgent.TryDequeue(out var sprite) || pending.TryDequeue(out sprite)))
         {
             if (textures.ContainsKey(sprite))
             {

@@ -37,6 +37,9 @@ public sealed class DesktopHost : HostCore, IDisposable
     private double frameMilliseconds;
     private readonly Stopwatch sinceDrawn = new();
     private readonly Stopwatch sinceSceneLoaded = new();
+    private readonly Stopwatch sinceArtChanged = new();
+    private readonly Stopwatch sinceScaleChanged = Stopwatch.StartNew();
+    private float shownScale;
     private int shownLoads = -1;
     private int toldLoads;
     private long inputAt;
@@ -171,21 +174,37 @@ public sealed class DesktopHost : HostCore, IDisposable
     /// <summary>
     /// A scene just loaded keeps the last picture on screen (the loading picture, as a rule) while the
     /// workers draw the art it still lacks, for at most <see cref="NewSceneWaitSeconds"/>: rasterizing a
-    /// scene's pictures on the spot would stall its first frame for a tenth of a second and more. The
-    /// game's steps, sound and input go on meanwhile; the very first frame never waits.
+    /// scene's pictures on the spot would stall its first frame for a tenth of a second and more. A new
+    /// window scale in one jump (full screen and back, a maximised window) waits the same way, since every
+    /// picture is drawn again at the new scale; the steps of a dragged corner do not, or a window being
+    /// resized would show nothing new until the drag ended. The game's steps, sound and input go on
+    /// meanwhile; the very first frame never waits.
     /// </summary>
     private bool WaitsForNewSceneArt()
     {
+        var scale = Letterbox.Scale;
+        if (scale != shownScale)
+        {
+            var jump = sinceScaleChanged.Elapsed.TotalSeconds >= NewSceneWaitSeconds;
+            shownScale = scale;
+            sinceScaleChanged.Restart();
+            if (jump)
+            {
+                sinceArtChanged.Restart();
+            }
+        }
+
         if (Runtime.Scenes.LoadCount != shownLoads)
         {
             shownLoads = Runtime.Scenes.LoadCount;
             sinceSceneLoaded.Restart();
+            sinceArtChanged.Restart();
             loadStepMs = frameMilliseconds;
             // A load within a second of an input is that input's doing (the tap's release, a transition).
             loadInputAt = inputAt != 0 && Stopwatch.GetElapsedTime(inputAt).TotalSeconds < 1.0 ? inputAt : 0;
         }
 
-        if (FirstFrameAfterMs == null || sinceSceneLoaded.Elapsed.TotalSeconds >= NewSceneWaitSeconds || renderer.QueueMissingArt(Letterbox) == 0)
+        if (FirstFrameAfterMs == null || sinceArtChanged.Elapsed.TotalSeconds >= NewSceneWaitSeconds || renderer.QueueMissingArt(Letterbox) == 0)
         {
             return false;
         }
@@ -211,7 +230,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     {
         if (waitsForArt)
         {
-            FeedWorkers(secondsToNextStep);
+            secondsToNextStep = FeedWorkers(secondsToNextStep);
         }
 
         warmer.Warm(Runtime, Letterbox);
@@ -243,14 +262,24 @@ public sealed class DesktopHost : HostCore, IDisposable
     /// worker handed one picture a frame drew a room of fifty pictures in half a second even when every
     /// picture came from the disk in a millisecond or two.
     /// </summary>
-    private void FeedWorkers(double secondsToNextStep)
+    /// <returns>The seconds left until the next step is due.</returns>
+    private double FeedWorkers(double secondsToNextStep)
     {
-        var until = Stopwatch.GetTimestamp() + (long)((secondsToNextStep - 0.002) * Stopwatch.Frequency);
-        while (Stopwatch.GetTimestamp() < until && renderer.QueueMissingArt(Letterbox) > 0)
+        var started = Stopwatch.GetTimestamp();
+        var until = started + (long)((secondsToNextStep - 0.002) * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < until)
         {
+            if (renderer.QueueMissingArt(Letterbox) == 0)
+            {
+                // All there: the loop turns at once and draws it, without waiting for the next step.
+                return 0.0;
+            }
+
             warmer.Warm(Runtime, Letterbox);
             Thread.Sleep(1);
         }
+
+        return Math.Max(0.0, secondsToNextStep - Stopwatch.GetElapsedTime(started).TotalSeconds);
     }
 
     /// <summary>
@@ -260,7 +289,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     /// </summary>
     private TimeSpan? StillSleep(double secondsToNextStep)
     {
-        if (!windowWait.HearsEvents || debugOverlay || FirstFrameAfterMs == null || sinceSceneLoaded.Elapsed.TotalSeconds < NewSceneWaitSeconds
+        if (!windowWait.HearsEvents || debugOverlay || FirstFrameAfterMs == null || sinceArtChanged.Elapsed.TotalSeconds < NewSceneWaitSeconds
             || warmer.HasWork(Runtime, Letterbox) || speakers?.IsWaiting == true)
         {
             return null;
