@@ -30,7 +30,12 @@ measure() {
     [ -n "$pid" ] && break
     sleep 0.1
   done
-  sleep 3 # past the window's start-up and the switch to full screen
+  # From the first frame (the bare loop's replay), and past the switch to full screen.
+  for _ in $(seq 600); do
+    grep -q "first frame on screen\|replaying" "$log" && break
+    sleep 0.1
+  done
+  sleep 3
   local t0; t0=$(awk '{print $14+$15}' "/proc/$pid/stat")
   sleep "$seconds"
   local t1; t1=$(awk '{print $14+$15}' "/proc/$pid/stat")

@@ -76,6 +76,8 @@ public static class BareWindow
             context.Cancel = true;
             stop = true;
         });
+        // The bench measures from here: recording the frames above is no part of the loop.
+        Console.WriteLine("bare raylib: replaying");
         var clock = Stopwatch.StartNew();
         var longest = 0.0;
         var last = 0.0;
