@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
+using Game.Shell;
 using Game.Shell.Settings;
 
 namespace Game.Tests;
@@ -48,6 +49,16 @@ public sealed class GameHost : IDisposable
     {
         Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Up, Runtime.Pointer.Position));
         Host.Frame();
+    }
+
+    /// <summary>Answers the grown-ups' question now asked, as a grown-up reads it: taps its three digits in order.</summary>
+    public void AnswerGate()
+    {
+        var gate = Runtime.FindAll<ParentalGate>().Single(g => g.IsAsking);
+        foreach (var digit in gate.Task.ToArray())
+        {
+            Click(ParentalGate.KeyName(digit));
+        }
     }
 
     /// <summary>Lets the start-up panel finish, so the menu can be pressed.</summary>
