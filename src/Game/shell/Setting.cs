@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Game.Content;
+using Game.Shell.Settings;
 
 namespace Game.Shell;
 
@@ -38,11 +39,13 @@ public sealed class Setting : Controller, IOverlay
         if (SelectedName == "VolumeOnBtn")
         {
             SoundManager.instance.Background!.Volume = MusicOn;
+            Remember(MusicOn);
         }
 
         if (SelectedName == "VolumeOffBtn")
         {
             SoundManager.instance.Background!.Volume = 0f;
+            Remember(0f);
         }
     }
 
@@ -57,6 +60,9 @@ public sealed class Setting : Controller, IOverlay
         anim!.Require<Animator>().Play("setting2");
         btn!.SetActive(false);
     }
+
+    // The music's level is the grown-ups' corner's too, and stays for the next time the game opens.
+    private void Remember(float music) => Game.Services.Get<UserSettings>()?.Change("musicVolume", music);
 
     public void OnBtninterior() => LoadWithAdvert(SceneNames.Interior);
 
