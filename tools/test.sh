@@ -1,10 +1,19 @@
 #!/usr/bin/env bash
 # Runs every test: the headless ones, and the window ones under a virtual X server.
+# With --fast, only the engine's, the desktop layer's and the game's own tests (no window, no
+# packages): the quick loop while changing a controller or a scene, about a minute.
 # Installs what the tests use first when it is missing (Debian, as root): the X server and xdotool for
 # the window tests, zip for the packages, the freedesktop validators for the Linux package's menu entry
 # and AppStream file.
 set -uo pipefail
 cd "$(dirname "$0")/.."
+projects=(tests/Engine.Tests tests/Desktop.Tests tests/Game.Tests tests/Window.Tests tests/Package.Tests)
+fast=false
+case "${1:-}" in
+  --fast) fast=true; projects=(tests/Engine.Tests tests/Desktop.Tests tests/Game.Tests) ;;
+  "") ;;
+  *) echo "usage: tools/test.sh [--fast]" >&2; exit 2 ;;
+esac
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
 needed=(xvfb-run:xvfb xdotool:xdotool zip:zip desktop-file-validate:desktop-file-utils appstreamcli:appstream)
@@ -12,7 +21,7 @@ missing=()
 for pair in "${needed[@]}"; do
   command -v "${pair%%:*}" >/dev/null 2>&1 || missing+=("${pair#*:}")
 done
-if [ ${#missing[@]} -gt 0 ]; then
+if [ ${#missing[@]} -gt 0 ] && [ "$fast" = false ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
     echo "installing ${missing[*]} for the tests"
     apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
@@ -33,7 +42,7 @@ if ! dotnet build PoliceStation.slnx -v quiet -nologo; then
 fi
 
 status=0
-for project in tests/Engine.Tests tests/Desktop.Tests tests/Game.Tests tests/Window.Tests tests/Package.Tests; do
+for project in "${projects[@]}"; do
   run=(dotnet test "$project" --no-build --logger "trx" --results-directory "$results")
   if command -v xvfb-run >/dev/null 2>&1; then
     xvfb-run -a -s "-screen 0 1600x900x24" "${run[@]}" || status=$?

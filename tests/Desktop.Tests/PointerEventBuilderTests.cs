@@ -29,6 +29,16 @@ public class PointerEventBuilderTests
             [Down(PointerButton.Left, 100, 100), Move(PointerButton.Left, 300, 200), Up(PointerButton.Left, 300, 200)]
         },
         {
+            "the pointer came to a button and clicked it between two polls",
+            [At(100, 100), At(300, 200, None, Left, Left, pressedAt: new Vector2(300, 200))],
+            [Move(PointerButton.None, 300, 200), Down(PointerButton.Left, 300, 200), Up(PointerButton.Left, 300, 200)]
+        },
+        {
+            "a drag between two polls from where the press was told",
+            [At(100, 100), At(300, 200, None, Left, Left, pressedAt: new Vector2(150, 120))],
+            [Move(PointerButton.None, 150, 120), Down(PointerButton.Left, 150, 120), Move(PointerButton.Left, 300, 200), Up(PointerButton.Left, 300, 200)]
+        },
+        {
             "held drag over several polls",
             [At(100, 100, Left, Left), At(150, 100, Left), At(200, 100, Left), At(200, 100, released: Left)],
             [Down(PointerButton.Left, 100, 100), Move(PointerButton.Left, 150, 100), Move(PointerButton.Left, 200, 100), Up(PointerButton.Left, 200, 100)]
@@ -99,8 +109,8 @@ public class PointerEventBuilderTests
         Assert.Equal(360f, down.Position.Y, 2);
     }
 
-    private static PointerSample At(float x, float y, PointerButtons down = None, PointerButtons pressed = None, PointerButtons released = None) =>
-        PointerSample.Mouse(new Vector2(x, y), down, pressed, released);
+    private static PointerSample At(float x, float y, PointerButtons down = None, PointerButtons pressed = None, PointerButtons released = None, Vector2? pressedAt = null) =>
+        PointerSample.Mouse(new Vector2(x, y), down, pressed, released, pressedAt);
 
     private static PointerSample Fingers(params (float X, float Y)[] touches) =>
         PointerSample.Touch([.. touches.Select(t => new Vector2(t.X, t.Y))]);

@@ -36,14 +36,6 @@ public class ClickDispatchTests
         public int Drags { get; private set; }
 
         public void OnBeginDrag(PointerEventData data) => Drags++;
-
-        public void OnDrag(PointerEventData data)
-        {
-        }
-
-        public void OnEndDrag(PointerEventData data)
-        {
-        }
     }
 
     private static (Fixture Game, Rows Rows) Station()

@@ -11,15 +11,7 @@ public class PlayAreaAwayTests
 {
     private sealed class Follower : Controller, IDragHandler
     {
-        public void OnBeginDrag(PointerEventData data)
-        {
-        }
-
         public void OnDrag(PointerEventData data) => GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100);
-
-        public void OnEndDrag(PointerEventData data)
-        {
-        }
     }
 
     [Fact]

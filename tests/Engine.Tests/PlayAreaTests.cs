@@ -15,26 +15,11 @@ public class PlayAreaTests
 
     private sealed class Follower : Controller, IDragHandler
     {
-        public void OnBeginDrag(PointerEventData data)
-        {
-        }
-
         public void OnDrag(PointerEventData data) => GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100);
-
-        public void OnEndDrag(PointerEventData data)
-        {
-        }
     }
 
     private sealed class Presses : Controller, IPointerHandler
     {
-        public void OnPointerDown(PointerEventData data)
-        {
-        }
-
-        public void OnPointerUp(PointerEventData data)
-        {
-        }
     }
 
     private static (Fixture Game, PlayArea Rule) Game()

@@ -112,9 +112,6 @@ public sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Whether the game ended within the limit; it goes on running when it did not.</summary>
-    public bool WaitForExitOnly(TimeSpan limit) => process.WaitForExit(limit);
-
     /// <summary>Waits until the game has printed <paramref name="text"/>; false if it did not within the limit.</summary>
     public bool WaitForOutput(string text, TimeSpan limit)
     {

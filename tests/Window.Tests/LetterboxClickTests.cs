@@ -32,24 +32,17 @@ public sealed class LetterboxClickTests
             // pointer every frame, and the button is there to be pressed.
             Assert.True(game.WaitForOutput("first frame on screen", SafetyLimit), game.Output);
 
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-
             // The stage is letterboxed: scaled to fit and centred, with bars on the other sides.
             var scale = Math.Min(width / 1440f, height / 720f);
             var x = ((width - (1440 * scale)) / 2f) + (centre.X * scale);
             var y = ((height - (720 * scale)) / 2f) + (centre.Y * scale);
             GameProcess.Xdotool("mousemove", "--sync", "--window", window, ((int)x).ToString(CultureInfo.InvariantCulture), ((int)y).ToString(CultureInfo.InvariantCulture));
 
-            // A tap held for a few frames. A machine too busy to draw a frame in that time may take a
-            // press and release as one poll and drop them; the tap is then sent again, which is safe:
-            // the script ends at the first that lands, and a tap at the wrong place never lands.
-            do
-            {
-                GameProcess.Xdotool("mousedown", "1");
-                Thread.Sleep(150);
-                GameProcess.Xdotool("mouseup", "1");
-            }
-            while (!game.WaitForExitOnly(TimeSpan.FromSeconds(5)) && clock.Elapsed < SafetyLimit);
+            // A tap held for a few frames, as a child's finger: the game takes it as a click however the
+            // press and the release fall between its frames.
+            GameProcess.Xdotool("mousedown", "1");
+            Thread.Sleep(150);
+            GameProcess.Xdotool("mouseup", "1");
 
             var exit = game.WaitForExit(SafetyLimit);
             Assert.True(exit == 0, game.Output);

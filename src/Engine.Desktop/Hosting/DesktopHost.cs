@@ -49,6 +49,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        ButtonEdges.Hook(options.Log.Error);
         WindowIcon.Apply(options.IconPath, options.Log.Error);
         Raylib.SetWindowMinSize(360, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -89,10 +90,12 @@ public sealed class DesktopHost : HostCore, IDisposable
             debt = Math.Min(debt + (now - last), 0.5);
             last = now;
             var started = Stopwatch.GetTimestamp();
-            FeedInput();
             for (var steps = 0; debt >= Clock.FrameStep * 0.999 && steps < 30; steps++)
             {
                 debt -= Clock.FrameStep;
+
+                // Fed step by step: a tap that came in within one poll is pressed in one step, released in the next.
+                FeedInput();
                 Runtime.Frame(Clock.FrameStep);
             }
 
@@ -297,6 +300,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     private void FeedInput()
     {
         FollowPointerHiding();
+        pointer.NextFrame();
         while (pointer.TryDequeue(out var e))
         {
             Runtime.EnqueuePointer(e);

@@ -24,10 +24,9 @@ public sealed class PointerEventBuilder
 
     public void Advance(PointerSample sample, Letterbox letterbox, ICollection<PointerInput> output)
     {
-        var (windowPoint, down, pressed, released) = Effective(sample);
+        var (windowPoint, down, pressed, released, windowPressedAt) = Effective(sample);
         var point = windowPoint is { } p ? letterbox.WindowToStage(p) : lastPoint ?? Vector2.Zero;
         var previous = lastPoint ?? point;
-        var moved = lastPoint is not null && previous != point;
 
         var wasDown = held;
         var clicks = ~wasDown & pressed & released & ~down;
@@ -35,12 +34,21 @@ public sealed class PointerEventBuilder
         var reclicks = wasDown & down & pressed & released;
         var presses = ~wasDown & down;
 
-        foreach (var button in Each(clicks))
+        // A click that came and went since the last poll is pressed where the pointer was when it went
+        // down, if that is known (the pointer may have come there first), else where it was last seen.
+        var pressedAt = windowPressedAt is { } at ? letterbox.WindowToStage(at) : previous;
+        if (clicks != PointerButtons.None && lastPoint is not null && pressedAt != previous)
         {
-            output.Add(new PointerInput(PointerEventKind.Down, previous, button));
+            output.Add(new PointerInput(PointerEventKind.Move, pressedAt, PointerButton.None));
         }
 
-        if (moved)
+        var from = clicks != PointerButtons.None ? pressedAt : previous;
+        foreach (var button in Each(clicks))
+        {
+            output.Add(new PointerInput(PointerEventKind.Down, from, button));
+        }
+
+        if (lastPoint is not null && from != point)
         {
             output.Add(new PointerInput(PointerEventKind.Move, point, First(wasDown | clicks)));
         }
@@ -74,23 +82,23 @@ public sealed class PointerEventBuilder
 
     // The mouse's own report, or one made from the touches when the mouse is idle. A null point means "stay
     // where the pointer was": when the last finger lifts there is no position left to read.
-    private (Vector2? Point, PointerButtons Down, PointerButtons Pressed, PointerButtons Released) Effective(PointerSample sample)
+    private (Vector2? Point, PointerButtons Down, PointerButtons Pressed, PointerButtons Released, Vector2? PressedAt) Effective(PointerSample sample)
     {
         var mouseBusy = (sample.Down | sample.Pressed | sample.Released) != PointerButtons.None;
         if (!mouseBusy && sample.Touches.Count > 0)
         {
             touching = true;
-            return (sample.Touches[0], PointerButtons.Left, PointerButtons.None, PointerButtons.None);
+            return (sample.Touches[0], PointerButtons.Left, PointerButtons.None, PointerButtons.None, null);
         }
 
         if (!mouseBusy && touching)
         {
             touching = false;
-            return (null, PointerButtons.None, PointerButtons.None, PointerButtons.None);
+            return (null, PointerButtons.None, PointerButtons.None, PointerButtons.None, null);
         }
 
         touching = false;
-        return (sample.MousePosition, sample.Down, sample.Pressed, sample.Released);
+        return (sample.MousePosition, sample.Down, sample.Pressed, sample.Released, sample.PressedAt);
     }
 
     private static IEnumerable<PointerButton> Each(PointerButtons set)

@@ -24,6 +24,7 @@ public sealed class PointerQueue
     private readonly List<PointerInput> fresh = [];
     private readonly List<Vector2> touches = [];
     private readonly List<Vector2> rawTouches = [];
+    private PointerButtons pressedThisFrame;
 
     public int Count => events.Count;
 
@@ -55,13 +56,44 @@ public sealed class PointerQueue
         }
     }
 
-    public bool TryDequeue(out PointerInput pointerEvent) => events.TryDequeue(out pointerEvent);
+    /// <summary>Starts handing out the events of the next engine frame.</summary>
+    public void NextFrame() => pressedThisFrame = PointerButtons.None;
+
+    /// <summary>
+    /// The next event for this engine frame. A release waits for the next frame when its press was handed
+    /// out in this one, so a tap quicker than a frame reaches the game as a press, then a release, as a
+    /// finger held for a frame does.
+    /// </summary>
+    public bool TryDequeue(out PointerInput pointerEvent)
+    {
+        if (events.TryPeek(out var next) && next.Kind == PointerEventKind.Up && (pressedThisFrame & Flag(next.Button)) != 0)
+        {
+            pointerEvent = default;
+            return false;
+        }
+
+        if (!events.TryDequeue(out pointerEvent))
+        {
+            return false;
+        }
+
+        if (pointerEvent.Kind == PointerEventKind.Down)
+        {
+            pressedThisFrame |= Flag(pointerEvent.Button);
+        }
+
+        return true;
+    }
+
+    /// <summary>Queues an event as a poll would (for tests of the frame-by-frame hand-out).</summary>
+    public void Enqueue(PointerInput pointerEvent) => events.Enqueue(pointerEvent);
 
     /// <summary>Drops queued events and held buttons, e.g. when a scene is replaced mid-drag.</summary>
     public void Clear()
     {
         events.Clear();
         builder.Reset();
+        pressedThisFrame = PointerButtons.None;
     }
 
     /// <summary>raylib's pointer state right now; the touches are written into <paramref name="touchBuffer"/>.</summary>
@@ -93,6 +125,15 @@ public sealed class PointerQueue
             touchBuffer.Add(Raylib.GetTouchPosition(i));
         }
 
-        return new PointerSample(Raylib.GetMousePosition(), down, pressed, released, touchBuffer);
+        // Seen one by one, the presses and releases also tell a tap that came and went between two polls.
+        System.Numerics.Vector2? pressedAt = null;
+        if (ButtonEdges.Hooked)
+        {
+            (pressed, released, pressedAt) = ButtonEdges.Take();
+        }
+
+        return new PointerSample(Raylib.GetMousePosition(), down, pressed, released, touchBuffer, pressedAt);
     }
+
+    private static PointerButtons Flag(PointerButton button) => button == PointerButton.None ? PointerButtons.None : (PointerButtons)(1 << (int)button);
 }

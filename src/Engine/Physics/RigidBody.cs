@@ -3,25 +3,6 @@ using Engine.Core;
 
 namespace Engine.Physics;
 
-public enum BodyType
-{
-    /// <summary>Falls under gravity and is pushed out of solid boxes.</summary>
-    Dynamic,
-
-    /// <summary>Moved only by code (a prop being dragged); still makes contacts.</summary>
-    Kinematic,
-}
-
-[Flags]
-public enum BodyConstraints
-{
-    None = 0,
-    FreezePositionX = 1,
-    FreezePositionY = 2,
-    FreezeRotation = 4,
-    FreezeAll = FreezePositionX | FreezePositionY | FreezeRotation,
-}
-
 /// <summary>
 /// The 2D body of a prop: gravity, velocity and how it may move. Switching its body type or its
 /// gravity scale drops the velocity it carried: a tyre caught mid-fall and let go again starts

@@ -125,7 +125,8 @@ public sealed class Layers
                 continue;
             }
 
-            if (Contains(item.UnitToScreen, screenPoint) && (item.Clip is not { } clip || clip.Contains(screenPoint)))
+            var unit = item.Image.HitPart >= 1f ? item.UnitToScreen : Shrunk(item.UnitToScreen, item.Image.HitPart);
+            if (Contains(unit, screenPoint) && (item.Clip is not { } clip || clip.Contains(screenPoint)))
             {
                 return item.Object;
             }
@@ -133,6 +134,10 @@ public sealed class Layers
 
         return null;
     }
+
+    // The unit square's middle part, mapped as the whole was.
+    private static Matrix3x2 Shrunk(Matrix3x2 unitToScreen, float part) =>
+        Matrix3x2.CreateScale(part) * Matrix3x2.CreateTranslation(new Vector2((1f - part) / 2f)) * unitToScreen;
 
     public static bool Contains(Matrix3x2 unitToScreen, Vector2 screenPoint)
     {

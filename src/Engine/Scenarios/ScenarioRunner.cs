@@ -36,6 +36,13 @@ public sealed class ScenarioRunner
             return 2;
         }
 
+        return RunText(text, file, host);
+    }
+
+    /// <summary>Plays a scenario given as text; <paramref name="name"/> stands for its file in what is printed.</summary>
+    public int RunText(string text, string name, IScenarioHost host)
+    {
+        var file = name;
         IReadOnlyList<ScenarioLine> lines;
         try
         {

@@ -36,6 +36,9 @@ public sealed class Image : Component
     /// <summary>Whether presses and drags can land on this picture.</summary>
     public bool HitTarget { get; set; } = true;
 
+    /// <summary>How much of the picture, about its middle, takes presses: 1 is all of it, 0.5 its middle half each way.</summary>
+    public float HitPart { get; set; } = 1f;
+
     public FillMethod FillMethod { get; set; }
 
     public float FillAmount

@@ -6,23 +6,47 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>
-/// The part of the stage a child can reach, put once in a scene. Every object that takes drags (it
-/// carries a drag handler) and has a picture is watched: when one lies, not held, with its centre
-/// outside the area shrunk by <see cref="Margin"/>, it glides back to the nearest place where all
-/// of its picture is inside (or as much as fits), whatever put it there (a drop, a fall, a push).
-/// Objects that only take presses, as the drag-and-drop panel's objects do, keep their own rules.
+/// The part of the stage a child can reach, and where what a child lets go comes to rest; put once
+/// in a scene. Every shown object that takes drags (it carries a drag handler) is watched by the
+/// whole of its picture (its own and its children's, what it holds included). One lying loose, not
+/// held, that a child has carried and that is not standing on a <see cref="Surface"/> falls onto
+/// the first one under it where all of it is in the area, and one with any of its picture out of
+/// the area glides back in, within a second either way, whatever put it there (a drop, a fall, a
+/// push). Until first carried a thing stands where the scene put it. A thing marked
+/// <see cref="StaysWhereLetGo"/> only comes back into reach. A thing in a slot (its parent has a
+/// collider) or in another watched thing's hand is left to its holder, which moves for it. Objects
+/// that only take presses, as the drag-and-drop panel's objects do, keep their own rules.
 /// </summary>
 public sealed class PlayArea : Controller
 {
-    /// <summary>How long the way back takes.</summary>
+    /// <summary>How long the way back into reach takes.</summary>
     public const float GlideSeconds = 0.4f;
 
-    /// <summary>Stage pixels kept between a thing's centre and the area's edge, so a finger's width of it shows.</summary>
+    /// <summary>Stage pixels kept between a small thing's centre and the area's edge, so a finger's width of it shows.</summary>
     public const float Margin = 40f;
 
-    private readonly List<GameObject> draggables = new(16);
+    /// <summary>Stage pixels per second squared at which a let-go thing falls: from the top of the area to the floor in half a second.</summary>
+    public const float FallAcceleration = 4000f;
+
+    /// <summary>How far, in stage pixels, a thing's foot may be from a surface's top and still stand on it.</summary>
+    public const float Standing = 3f;
+
+    // A fall from the top of the stage to its bottom takes no longer.
+    private const float LongestFall = 0.5f;
+
+    // Boxes that only touch at an edge do not hold each other up.
+    private const float Touch = 0.01f;
+
+    // Half a pixel of slack, so a thing that has just arrived on an edge stays there.
+    private const float Slack = 0.5f;
+
+    private readonly List<GameObject> watched = new(32);
+    private readonly HashSet<GameObject> watchedSet = new();
+    private readonly List<Surface> surfaceMarks = new(16);
+    private readonly List<(float Left, float Right, float Top, float Bottom)> surfaces = new(16);
     private readonly Dictionary<GameObject, Glide> glides = new();
     private readonly List<GameObject> finished = new(4);
+    private readonly HashSet<GameObject> carried = new();
 
     /// <summary>The reachable rectangle in stage pixels (origin bottom-left); the whole stage unless set.</summary>
     public StageRect Area { get; set; } = new(Vector2.Zero, new Vector2(MainCamera.StageWidth, MainCamera.StageHeight));
@@ -33,48 +57,83 @@ public sealed class PlayArea : Controller
     /// </summary>
     public Func<GameObject, bool>? Away { get; set; }
 
-    /// <summary>Whether that object is on its way back now.</summary>
+    /// <summary>Whether that object is on its way to rest or back into reach now.</summary>
     public bool IsGliding(GameObject obj) => glides.ContainsKey(obj);
+
+    /// <summary>The stage rectangle of everything shown of <paramref name="obj"/> and its children (each picture upright), or null when nothing shows.</summary>
+    public static StageRect? Picture(GameObject obj)
+    {
+        StageRect? bounds = null;
+        Gather(obj, ref bounds);
+        return bounds;
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is a thing the play area watches: shown and taking drags.</summary>
+    public static bool TakesDrags(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Controller and IDragHandler && components[i].Enabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     protected internal override void Update()
     {
-        draggables.Clear();
-        foreach (var root in Runtime.Roots)
+        Collect();
+        var held = Runtime.Events.DragTarget;
+        if (held != null)
         {
-            Collect(root);
+            carried.Add(held);
         }
 
-        var held = Runtime.Events.DragTarget;
-        var inner = new StageRect(Area.Min + new Vector2(Margin), Area.Max - new Vector2(Margin));
-        foreach (var obj in draggables)
+        foreach (var obj in watched)
         {
-            if (obj == held || Away?.Invoke(obj) == true)
+            if (!Loose(obj, held))
             {
-                glides.Remove(obj);
+                End(obj);
                 continue;
             }
 
-            var bounds = Layers.ScreenBounds(obj)!.Value;
-            var centre = (bounds.Min + bounds.Max) / 2f;
-            if (glides.TryGetValue(obj, out var glide))
+            // Hidden (a snack being eaten), it stays where it is until it shows again.
+            if (Picture(obj) is not { } picture)
             {
-                glides[obj] = Step(obj, glide, centre);
+                End(obj);
+                continue;
             }
-            else if (!Inside(inner, centre))
+
+            if (glides.TryGetValue(obj, out var going))
             {
-                glides[obj] = new Glide(centre, Destination(centre, (bounds.Max - bounds.Min) / 2f), 0f);
+                glides[obj] = Step(obj, going);
+                continue;
+            }
+
+            var way = WayHome(obj, picture);
+            if (way.LengthSquared() > Slack * Slack)
+            {
+                var glide = Glide.Along(way, Lift(obj, way));
+                glides[obj] = glide;
                 Stop(obj);
 
-                // On top of its neighbours, so the prop it comes back over cannot take the next press.
-                obj.SetAsLastSibling();
+                // Coming back into reach, on top of its neighbours, so the prop it comes back over
+                // cannot take the next press; a fall keeps its place in the drawing order.
+                if (!glide.Falls)
+                {
+                    obj.SetAsLastSibling();
+                }
             }
         }
 
-        // Glides of things that were held again, switched off or destroyed end where they are.
+        // Glides of things that were held again, switched off, put in a slot or destroyed end where they are.
         finished.Clear();
         foreach (var (obj, glide) in glides)
         {
-            if (glide.Elapsed >= GlideSeconds || obj.IsDestroyed || !obj.ActiveInHierarchy || !draggables.Contains(obj))
+            if (glide.Elapsed >= glide.Seconds || obj.IsDestroyed || !obj.ActiveInHierarchy || !watchedSet.Contains(obj))
             {
                 finished.Add(obj);
             }
@@ -82,28 +141,40 @@ public sealed class PlayArea : Controller
 
         foreach (var obj in finished)
         {
-            glides.Remove(obj);
+            End(obj);
         }
     }
 
-    private Glide Step(GameObject obj, Glide glide, Vector2 centre)
+    // A solid thing carried up or across only senses meanwhile: pushed out of a floor it comes up
+    // through, it would go back down the shortest way, and what it passes is not shoved aside. It
+    // still touches what it passes. Coming down, it lands as the physics would land it.
+    private static bool Lift(GameObject obj, Vector2 way)
     {
-        var elapsed = Math.Min(glide.Elapsed + Runtime.Clock.DeltaTime, GlideSeconds);
-        var t = elapsed / GlideSeconds;
-        var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
-        var wanted = Vector2.Lerp(glide.From, glide.To, eased);
-        var pixels = (wanted - centre) / Layers.PixelsPerWorldUnit(obj);
-        obj.WorldPosition += new Vector3(pixels, 0f);
-        Stop(obj);
-        return glide with { Elapsed = elapsed };
+        if (way.Y < -Slack || obj.GetComponent<BoxCollider>() is not { IsSensor: false } box)
+        {
+            return false;
+        }
+
+        box.IsSensor = true;
+        return true;
     }
 
-    // A body carried back keeps none of the speed that took it out.
-    private static void Stop(GameObject obj)
+    private void End(GameObject obj)
     {
-        if (obj.GetComponent<RigidBody>() is { } body)
+        if (glides.Remove(obj, out var glide) && glide.Lifted && obj.GetComponent<BoxCollider>() is { } box)
         {
-            body.Velocity = Vector2.Zero;
+            box.IsSensor = false;
+        }
+    }
+
+    private void Collect()
+    {
+        watched.Clear();
+        watchedSet.Clear();
+        surfaceMarks.Clear();
+        foreach (var root in Runtime.Roots)
+        {
+            Collect(root);
         }
     }
 
@@ -114,9 +185,15 @@ public sealed class PlayArea : Controller
             return;
         }
 
-        if (obj.GetComponent<UiRect>() != null && TakesDrags(obj))
+        if (TakesDrags(obj))
         {
-            draggables.Add(obj);
+            watched.Add(obj);
+            watchedSet.Add(obj);
+        }
+
+        if (obj.GetComponent<Surface>() is { Extent: not null } surface)
+        {
+            surfaceMarks.Add(surface);
         }
 
         var children = obj.Children;
@@ -126,12 +203,125 @@ public sealed class PlayArea : Controller
         }
     }
 
-    private static bool TakesDrags(GameObject obj)
+    // Lying by itself: not under the finger nor carried by what is, not in a slot or a hand, not away with its carrier.
+    private bool Loose(GameObject obj, GameObject? held)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (Away?.Invoke(obj) == true || obj.Parent?.GetComponent<BoxCollider>() != null)
         {
-            if (components[i] is IDragHandler && components[i].Enabled)
+            return false;
+        }
+
+        for (var node = obj; node != null; node = node.Parent)
+        {
+            if (node == held || (node != obj && watchedSet.Contains(node)) || node.GetComponent<Place>() != null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Stage pixels from where it is to where it rests: sideways into reach, then down onto the surface under it.
+    private Vector2 WayHome(GameObject obj, StageRect picture)
+    {
+        var across = Fit(picture.Min.X, picture.Max.X, Area.Min.X, Area.Max.X);
+        var down = Fit(picture.Min.Y, picture.Max.Y, Area.Min.Y, Area.Max.Y);
+        surfaces.Clear();
+        foreach (var surface in surfaceMarks)
+        {
+            if (surface.Holds(obj))
+            {
+                surfaces.Add(surface.Extent!.Value);
+            }
+        }
+
+        // Where the scene puts a thing at first (a group spread over the floor) it stays until a child carries it.
+        if (obj.GetComponent<StaysWhereLetGo>() != null || surfaces.Count == 0 || !carried.Contains(obj))
+        {
+            return new Vector2(across, down);
+        }
+
+        var (from, to) = Span(obj, picture);
+        from += across;
+        to += across;
+        var foot = FootOf(obj, picture);
+        if (StandsOnAnother(obj, from, to, foot))
+        {
+            return new Vector2(across, down);
+        }
+
+        // The highest surface under its foot (or the one its foot went into) where all of it fits; else the lowest that fits.
+        float? under = null;
+        float? lowest = null;
+        foreach (var (left, right, top, bottom) in surfaces)
+        {
+            if (!Over(from, to, left, right))
+            {
+                continue;
+            }
+
+            var lift = top - foot;
+            if (picture.Min.Y + lift < Area.Min.Y - Slack || picture.Max.Y + lift > Area.Max.Y + Slack)
+            {
+                continue;
+            }
+
+            if (MathF.Abs(lift) <= Standing)
+            {
+                return new Vector2(across, 0f);
+            }
+
+            if (bottom <= foot + Standing && (under == null || top > under))
+            {
+                under = top;
+            }
+
+            if (lowest == null || top < lowest)
+            {
+                lowest = top;
+            }
+        }
+
+        if ((under ?? lowest) is not { } rest)
+        {
+            return new Vector2(across, down);
+        }
+
+        // Come up onto a floor where a chest stands, it would be inside the chest: it goes on up onto that.
+        for (var again = true; again;)
+        {
+            again = false;
+            foreach (var (left, right, top, bottom) in surfaces)
+            {
+                if (Over(from, to, left, right) && bottom < rest - Touch && top > rest + Touch && picture.Max.Y + (top - foot) <= Area.Max.Y + Slack)
+                {
+                    rest = top;
+                    again = true;
+                }
+            }
+        }
+
+        return new Vector2(across, rest - foot);
+    }
+
+    // Resting on top of another thing's solid box (one piece let go on another): it stays there.
+    private bool StandsOnAnother(GameObject obj, float from, float to, float foot)
+    {
+        if (obj.GetComponent<BoxCollider>() is not { IsSensor: false })
+        {
+            return false;
+        }
+
+        foreach (var other in watched)
+        {
+            if (other == obj || other.GetComponent<BoxCollider>() is not { Enabled: true, IsSensor: false } box || glides.ContainsKey(other))
+            {
+                continue;
+            }
+
+            var (low, high) = ScreenBox(other, box);
+            if (Over(from, to, low.X, high.X) && MathF.Abs(high.Y - foot) <= Standing)
             {
                 return true;
             }
@@ -140,19 +330,135 @@ public sealed class PlayArea : Controller
         return false;
     }
 
-    // The nearest centre that keeps the whole picture inside, and never nearer the edge than the margin.
-    private Vector2 Destination(Vector2 centre, Vector2 half)
+    /// <summary>
+    /// What of a thing must be over a surface for it to stand there, in stage pixels across: a solid
+    /// box lands on whatever it overlaps, as falling bodies do; anything else stands on its middle.
+    /// </summary>
+    public static (float From, float To) Span(GameObject obj) => Span(obj, Picture(obj) ?? default);
+
+    /// <summary>Whether a span from <see cref="Span(GameObject)"/> stands over that much of a surface.</summary>
+    public static bool Over(float from, float to, float left, float right) =>
+        from == to ? from >= left && from <= right : from < right && to > left;
+
+    private static (float From, float To) Span(GameObject obj, StageRect picture)
     {
-        var keep = Vector2.Max(half, new Vector2(Margin));
-        return new Vector2(Axis(centre.X, Area.Min.X + keep.X, Area.Max.X - keep.X), Axis(centre.Y, Area.Min.Y + keep.Y, Area.Max.Y - keep.Y));
+        if (obj.GetComponent<BoxCollider>() is { IsSensor: false } box)
+        {
+            var (low, high) = ScreenBox(obj, box);
+            return (low.X, high.X);
+        }
+
+        var centre = (picture.Min.X + picture.Max.X) / 2f;
+        return (centre, centre);
     }
 
-    // Too big to fit: its middle on the area's middle.
-    private static float Axis(float value, float low, float high) => low <= high ? Math.Clamp(value, low, high) : (low + high) / 2f;
+    private static (Vector2 Low, Vector2 High) ScreenBox(GameObject obj, BoxCollider box)
+    {
+        var (middle, half) = box.WorldBox;
+        return (Layers.WorldToScreen(obj, new Vector3(middle - half, 0f)), Layers.WorldToScreen(obj, new Vector3(middle + half, 0f)));
+    }
 
-    // Half a pixel of slack, so a thing that has just arrived on the edge stays there.
-    private static bool Inside(StageRect rect, Vector2 point) =>
-        point.X >= rect.Min.X - 0.5f && point.X <= rect.Max.X + 0.5f && point.Y >= rect.Min.Y - 0.5f && point.Y <= rect.Max.Y + 0.5f;
+    /// <summary>Where a thing stands, in stage pixels from the bottom: the bottom of its solid box (it lands on that), else of its picture.</summary>
+    public static float FootOf(GameObject obj) => FootOf(obj, Picture(obj) ?? default);
 
-    private readonly record struct Glide(Vector2 From, Vector2 To, float Elapsed);
+    private static float FootOf(GameObject obj, StageRect picture)
+    {
+        if (obj.GetComponent<BoxCollider>() is not { IsSensor: false } box)
+        {
+            return picture.Min.Y;
+        }
+
+        return ScreenBox(obj, box).Low.Y;
+    }
+
+    // How far to move a span to bring it inside [low, high], or to the middle when it is too big.
+    private static float Fit(float min, float max, float low, float high)
+    {
+        var keep = MathF.Max(0f, Margin - ((max - min) / 2f));
+        low += keep;
+        high -= keep;
+        if (max - min > high - low)
+        {
+            return ((low + high) / 2f) - ((min + max) / 2f);
+        }
+
+        return min < low - Slack ? low - min : max > high + Slack ? high - max : 0f;
+    }
+
+    private Glide Step(GameObject obj, Glide glide)
+    {
+        var elapsed = Math.Min(glide.Elapsed + Runtime.Clock.DeltaTime, glide.Seconds);
+        var done = glide.At(elapsed);
+        var perUnit = Layers.PixelsPerWorldUnit(obj);
+        if (glide.Falls && Falling(obj) is { } body)
+        {
+            // A body that falls by itself is carried across and given the speed of the fall, and
+            // lands as the physics lands it, on whatever it comes down on first.
+            obj.WorldPosition += new Vector3((done.X - glide.Done.X) / perUnit, 0f, 0f);
+            body.Velocity = new Vector2(0f, -FallAcceleration * elapsed / perUnit);
+            return glide with { Elapsed = elapsed, Done = done };
+        }
+
+        var pixels = (done - glide.Done) / perUnit;
+        obj.WorldPosition += new Vector3(pixels, 0f);
+        Stop(obj);
+        return glide with { Elapsed = elapsed, Done = done };
+    }
+
+    // A dynamic body free to fall, with a solid box that lands on floors.
+    private static RigidBody? Falling(GameObject obj) =>
+        obj.GetComponent<RigidBody>() is { Enabled: true, BodyType: BodyType.Dynamic } body
+        && (body.Constraints & BodyConstraints.FreezePositionY) == 0
+        && obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false }
+            ? body
+            : null;
+
+    // A body carried back keeps none of the speed that took it out.
+    private static void Stop(GameObject obj)
+    {
+        if (obj.GetComponent<RigidBody>() is { } body)
+        {
+            body.Velocity = Vector2.Zero;
+        }
+    }
+
+    private static void Gather(GameObject node, ref StageRect? bounds)
+    {
+        if (node.GetComponent<Image>() is { Enabled: true } image && (image.Sprite != null || image.Color.A > 0))
+        {
+            // A picture that turns (a rolling tyre) counts upright at its own size: what turns is round.
+            var unit = image.Rect.UnitToLocal * Layers.LocalToScreen(node);
+            var middle = Vector2.Transform(new Vector2(0.5f), unit);
+            var half = new Vector2(new Vector2(unit.M11, unit.M12).Length(), new Vector2(unit.M21, unit.M22).Length()) / 2f;
+            var rect = new StageRect(middle - half, middle + half);
+            bounds = bounds is { } b ? new StageRect(Vector2.Min(b.Min, rect.Min), Vector2.Max(b.Max, rect.Max)) : rect;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf)
+            {
+                Gather(children[i], ref bounds);
+            }
+        }
+    }
+
+    /// <summary>A way home: a fall (eased in, as under gravity) or a glide (eased out); <see cref="Done"/> is how much of it is behind.</summary>
+    private readonly record struct Glide(Vector2 Way, float Seconds, bool Falls, bool Lifted, float Elapsed, Vector2 Done)
+    {
+        public static Glide Along(Vector2 way, bool lifted)
+        {
+            var falls = way.Y < -Slack;
+            var seconds = falls ? Math.Clamp(MathF.Sqrt(2f * -way.Y / FallAcceleration), 0.1f, LongestFall) : GlideSeconds;
+            return new Glide(way, seconds, falls, lifted, 0f, Vector2.Zero);
+        }
+
+        public Vector2 At(float elapsed)
+        {
+            var t = Seconds <= 0f ? 1f : elapsed / Seconds;
+            var outward = 1f - ((1f - t) * (1f - t) * (1f - t));
+            return new Vector2(Way.X * outward, Way.Y * (Falls ? t * t : outward));
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Engine.UI;
 
 namespace Game.Content;
 
@@ -37,9 +38,34 @@ public static class ScenePieces
         return builder;
     }
 
-    /// <summary>A panel darkening the whole stage, which also keeps presses from what lies under it.</summary>
-    public static ObjectBuilder DimmedPanel(this ObjectBuilder parent, string name, float opacity = Palette.DimOverlayOpacity) =>
-        parent.Add(name).Panel(Color.FromHex(Palette.DimOverlay).WithAlpha(opacity), StageWidth, StageHeight);
+    /// <summary>
+    /// A panel darkening the whole stage, which also keeps presses from what lies under it. It reaches
+    /// into the window's band below the stage too, where the advert banner may sit: on a layer drawn
+    /// over the banner (<see cref="OverBanner"/>) it dims the banner with the rest.
+    /// </summary>
+    public static ObjectBuilder DimmedPanel(this ObjectBuilder parent, string name, float opacity = Palette.DimOverlayOpacity)
+    {
+        var shade = Color.FromHex(Palette.DimOverlay).WithAlpha(opacity);
+        var panel = parent.Add(name).Panel(shade, StageWidth, StageHeight);
+        panel.Add(name + "Band").At(0, -(StageHeight + SceneChrome.BannerStrip) / 2f).Panel(shade, StageWidth, SceneChrome.BannerStrip);
+        return panel;
+    }
+
+    /// <summary>
+    /// Draws the builder's whole layer after the advert banner's (which lies over the window's bars), so the
+    /// panels on it dim the banner as they dim the stage.
+    /// </summary>
+    public static ObjectBuilder OverBanner(this ObjectBuilder builder)
+    {
+        var root = builder.Object;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        root.Require<Canvas>().DrawsOverBars = true;
+        return builder;
+    }
 
     /// <summary>A picture stretched over the whole stage.</summary>
     public static ObjectBuilder FullStage(this ObjectBuilder builder, string sprite) => builder.Sprite(sprite, StageWidth, StageHeight);

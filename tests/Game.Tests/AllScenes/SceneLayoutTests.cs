@@ -47,6 +47,13 @@ public sealed class SceneLayoutTests
         var effects = rowObjects.SelectMany(r => SceneView.Subtree(r.Shown)).Where(o => o.GetComponent<Image>() is { HitTarget: false }).ToHashSet();
         foreach (var (owner, shown) in rowObjects)
         {
+            // A lock mark pops up over its control only: where the control lies out of sight (a
+            // thing further along the locker wall's tray), the mark cannot show either.
+            if (shown.Name == Locked.MarkName && VisibleShare(game, shown.Parent!.Parent!, effects) is not > 0f)
+            {
+                continue;
+            }
+
             var undo = Show(shown);
             game.Host.Frame();
             var share = VisibleShare(game, shown, effects);

@@ -23,17 +23,12 @@ public static class CharacterHost
     public static void Play(string scene, string steps, Action<Engine.Runtime>? arrange = null)
     {
         var store = Directory.CreateTempSubdirectory("characters-test-");
-        var file = Path.Combine(store.FullName, "steps.scn");
-        File.WriteAllText(file, string.Join('\n', steps.Split(" / ")));
         try
         {
             var host = Start(scene, store);
             host.Frame();
             arrange?.Invoke(host.Runtime);
-            var output = new StringWriter();
-            var exit = new ScenarioRunner(output).Run(file, host);
-            Assert.True(exit == 0, output.ToString());
-            Assert.Equal(0, host.Runtime.HandlerExceptions);
+            Scenario.Play(host, steps);
         }
         finally
         {

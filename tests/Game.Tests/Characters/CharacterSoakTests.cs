@@ -40,6 +40,12 @@ public sealed class CharacterSoakTests
             {
                 var cast = Cast(runtime, prefix).Where(o => o.ActiveInHierarchy).ToArray();
                 var start = cast.Length > 0 && random.Next(4) != 0 ? Centre(cast[random.Next(cast.Length)]) : RandomPoint(random);
+                // A character on its way down may be under the bar a moment: a finger there presses the bar.
+                if (start.Y > Game.Content.SceneChrome.Reachable.Max.Y)
+                {
+                    start = RandomPoint(random);
+                }
+
                 if (WaysOut.Contains(runtime.Layers.HitTest(start)?.Name))
                 {
                     continue;

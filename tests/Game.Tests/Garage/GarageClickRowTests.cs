@@ -18,7 +18,7 @@ public sealed class GarageClickRowTests
         { "speaker", "click speaker / expect played @Garage.speaker 1 / expect state Siren speaker / expect active Rays / wait 2.5 / expect inactive Rays" },
         {
             "car1",
-            "click car1 / expect state Car rest / expect played @Garage.police 0 / expect played car1 1 / expect state car1 wiggle / click Button / wait 1.2 / click car1 / expect playing @Garage.police / expect state Car carrun"
+            "click car1 / expect state Car rest / expect played @Garage.police 0 / expect played car1/Locked 1 / expect active car1/LockMark / click Button / wait 1.2 / click car1 / expect played car1/Locked 1 / expect playing @Garage.police / expect state Car carrun"
             + " / expect inactive @Garage.btn2 / expect active EngineSound / wait 6.9 / expect playing @Garage.police / expect inactive @Garage.btn2"
             + " / wait 0.15 / expect silent @Garage.police / expect active Button1 / expect inactive EngineSound"
         },

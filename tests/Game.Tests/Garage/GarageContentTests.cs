@@ -51,6 +51,16 @@ public sealed class GarageContentTests
     }
 
     [Fact]
+    public void The_steering_wheel_sits_inside_the_car_in_the_front_doors_window()
+    {
+        using var garage = new GarageGame();
+        var wheel = GameHost.CentreOf(garage.Named("car1"));
+        var (min, max) = Layers.ScreenBounds(garage.Named("FrontDoorClose"))!.Value;
+        Assert.InRange(wheel.X, min.X, max.X);
+        Assert.InRange(wheel.Y, (min.Y + max.Y) / 2f, max.Y);
+    }
+
+    [Fact]
     public void Every_carrier_has_its_own_instance_a_collider_where_its_rows_need_one_and_a_size_a_finger_can_take()
     {
         using var garage = new GarageGame();

@@ -104,20 +104,20 @@ public sealed class GarageEdgeTests
     {
         using var garage = new GarageGame();
         garage.Play(
-            "drag tyre1 to carcol2 / drag jack to col2 / wait 1 / expect inactive carcol2 / drag tyre2 to 884 560 / wait 1.5 / expect inactive side2tyre2 / expect active tyre2"
-            + " / click jack3 / wait 6.2 / drag jack to col2 / wait 1 / drag tyre3 to 884 560 / wait 1.5 / expect inactive side2tyre3 / click jack3 / wait 6.2"
+            "drag tyre1 to carcol2 / drag jack to col2 / wait 1 / expect inactive carcol2 / drag tyre2 to 884 560 / wait 1.5 / expect inactive side2tyre2 / expect active tyre2 / drag tyre2 to 1200 600 / wait 1"
+            + " / click jack3 / wait 6.2 / drag jack to col2 / wait 1 / drag tyre3 to 884 560 / wait 1.5 / expect inactive side2tyre3 / drag tyre3 to 1250 600 / wait 1 / click jack3 / wait 6.2"
             + " / drag jack to col1 / wait 1 / drag tyre4 to carcol1 / frames 2 / expect active side1tyre4 / click jack2 / wait 6.2 / expect active jack");
         Assert.Equal(["side2tyre"], garage.PlacesOf(1));
     }
 
     [Fact]
-    public void The_sponge_makes_bubbles_exactly_while_it_is_carried()
+    public void The_sponge_makes_bubbles_exactly_while_it_is_carried_and_goes_back_on_its_bucket()
     {
         using var garage = new GarageGame();
         garage.Play(
             "expect not-emitting Bubbles / press sponge / frames 2 / expect not-emitting Bubbles / move 700 400 / expect emitting Bubbles / expect playing sponge"
             + " / expect world sponge -0.25 -0.5 / move 640 420 / expect emitting Bubbles / release / expect not-emitting Bubbles / expect silent sponge"
-            + " / expect world sponge -1 -0.75 / wait 1 / expect world sponge -1 -0.75");
+            + " / wait 1 / expect world sponge 1.35 1.85");
     }
 
     [Fact]
@@ -126,14 +126,16 @@ public sealed class GarageEdgeTests
         using var garage = new GarageGame();
         garage.Play(
             "drag blue to \"light col\" / frames 2 / drag blue1 to \"light colback\" 0.05 / drag blue to \"light col\" 0.05 / frames 1"
-            + " / expect inactive blue1 / expect active blue / wait 0.35 / expect active blue1 / expect inactive blue");
+            + " / expect inactive blue1 / expect active blue / wait 0.35 / expect inactive blue1 / expect world blue 0.3125 0.85"
+            + " / drag blue to \"light col\" / frames 2 / expect active blue1 / expect inactive blue");
     }
 
     [Fact]
-    public void Only_one_light_at_a_time_goes_on_the_roof()
+    public void Only_one_light_at_a_time_goes_on_the_roof_and_one_let_go_elsewhere_goes_back_to_its_place()
     {
         using var garage = new GarageGame();
-        garage.Play("drag red to \"light col\" / frames 2 / drag light to 660 440 / frames 2 / expect active red1 / expect inactive light1 / expect active light");
+        garage.Play("drag red to \"light col\" / frames 2 / drag light to 660 440 / frames 2 / expect active red1 / expect inactive light1 / expect active light"
+            + " / wait 0.5 / expect world light -1.8125 0.85 / drag red1 to 450 450 / wait 0.5 / expect active red1 / expect local red1 -32 142");
     }
 
     [Fact]

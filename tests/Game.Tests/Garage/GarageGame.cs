@@ -26,20 +26,7 @@ public sealed class GarageGame : IDisposable
     /// <summary>Plays the lines; any failed expectation or handler exception fails the test.</summary>
     public GarageGame Play(string steps)
     {
-        var file = Path.Combine(Path.GetTempPath(), $"garage-{Guid.NewGuid():N}.scn");
-        File.WriteAllText(file, string.Join('\n', steps.Split(" / ")));
-        try
-        {
-            var output = new StringWriter();
-            var exit = new ScenarioRunner(output).Run(file, Game.Host);
-            Assert.True(exit == 0, output.ToString());
-            Assert.Equal(0, Runtime.HandlerExceptions);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
-
+        Scenario.Play(Game.Host, steps);
         return this;
     }
 

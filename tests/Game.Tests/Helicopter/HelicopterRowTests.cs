@@ -31,7 +31,7 @@ public sealed class HelicopterRowTests
         {
             "Helicopter btn",
             BothWings + " / click \"Helicopter btn\" / expect state @Helicopter.helicopter helicopter / expect inactive \"Helicopter btn\" / expect active Flying"
-            + " / expect disabled \"back wing btn1\" / expect disabled \"wing btn1\" / frames 3 / expect playing LiftOff / expect played @Helicopter.redbtn[2] 0"
+            + " / expect disabled \"back wing btn1\" / expect disabled \"wing btn1\" / frames 3 / expect playing LiftOff"
             + " / wait 17.9 / expect active Flying / expect active @Helicopter.wing2 / wait 0.1 / " + Landed
         },
         { "light btn", "click \"light btn\" / expect active @Helicopter.lights / expect state @Helicopter.lights blink / expect inactive \"light btn\" / expect active \"light btn1\"" },
@@ -67,11 +67,12 @@ public sealed class HelicopterRowTests
 
     [Theory]
     [MemberData(nameof(TooEarly))]
-    public void The_flight_switch_without_both_wings_only_shakes_and_says_not_yet(string before)
+    public void The_flight_switch_without_both_wings_gives_only_the_locked_answer(string before)
     {
         var steps = (before.Length > 0 ? before + " / " : "")
             + "click \"Helicopter btn\" / expect active \"Helicopter btn\" / expect inactive Flying / expect state @Helicopter.helicopter parked"
-            + " / expect state \"Helicopter btn\" shake / expect played \"Helicopter btn\" 1 / wait 18.5 / expect state @Helicopter.helicopter parked";
+            + " / expect not rotation \"Helicopter btn\" 0 / expect active \"Helicopter btn/LockMark\" / expect played \"Helicopter btn/Locked\" 1"
+            + " / wait 1 / expect rotation \"Helicopter btn\" 0 / expect inactive \"Helicopter btn/LockMark\" / wait 17.5 / expect state @Helicopter.helicopter parked";
         ScriptSteps.Play(Scene, steps);
     }
 
@@ -101,7 +102,7 @@ public sealed class HelicopterRowTests
             Scene,
             BothWings + " / click \"Helicopter btn\" / wait 6 / click \"wing btn1\" / click \"back wing btn1\" / click Flying / click Hull"
             + " / expect active @Helicopter.wing2 / expect active @Helicopter.backwing2 / expect state @Helicopter.helicopter helicopter"
-            + " / expect state \"wing btn1\" shake / expect played \"not yet sound\" 2 / expect state Flying wiggle / expect state Hull wiggle / expect played \"beep sound\" 1"
+            + " / expect not rotation \"wing btn1\" 0 / expect active \"wing btn1/LockMark\" / expect played \"wing btn1/Locked\" 1 / expect played \"back wing btn1/Locked\" 1 / expect state Flying wiggle / expect state Hull wiggle / expect played \"beep sound\" 1"
             + " / wait 12.1 / " + Landed + " / click \"wing btn\" / expect active @Helicopter.wing2");
     }
 

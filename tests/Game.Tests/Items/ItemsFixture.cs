@@ -45,19 +45,7 @@ public sealed class ItemsFixture : IDisposable
     /// <summary>Plays scenario lines separated by " / "; the run must pass without a handler fault.</summary>
     public void Play(string steps)
     {
-        var file = Path.Combine(Path.GetTempPath(), $"items-{Guid.NewGuid():N}.scn");
-        File.WriteAllText(file, string.Join('\n', steps.Split(" / ")));
-        try
-        {
-            var output = new StringWriter();
-            var exit = new ScenarioRunner(output).Run(file, Host);
-            Assert.True(exit == 0, output.ToString());
-            Assert.Equal(0, Runtime.HandlerExceptions);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        Scenario.Play(Host, steps);
     }
 
     public void Dispose() => storeFolder.Delete(recursive: true);

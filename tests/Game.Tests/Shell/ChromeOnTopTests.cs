@@ -16,26 +16,16 @@ public sealed class ChromeOnTopTests
     public void The_settings_panel_opens_and_closes_over_every_scene(string scene)
     {
         using var game = new GameHost(scene);
-        var script = Path.GetTempFileName();
-        try
-        {
-            // A press on a covered button fails the run, so each click proves the button is on top.
-            File.WriteAllText(script, """
-                click "SettingBtn"
-                wait 1
-                expect state "SettingPanel" "setting"
-                click "SettingBtn1"
-                wait 1
-                expect state "SettingPanel" "setting2"
-                click "Helicopter"
-                expect scene "Helicopter"
-                """);
-            var output = new StringWriter();
-            Assert.True(new ScenarioRunner(output).Run(script, game.Host) == 0, output.ToString());
-        }
-        finally
-        {
-            File.Delete(script);
-        }
+        // A press on a covered button fails the run, so each click proves the button is on top.
+        Scenario.Play(game.Host, """
+            click "SettingBtn"
+            wait 1
+            expect state "SettingPanel" "setting"
+            click "SettingBtn1"
+            wait 1
+            expect state "SettingPanel" "setting2"
+            click "Helicopter"
+            expect scene "Helicopter"
+            """);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Scenes.Shooting;
 
@@ -35,6 +36,64 @@ public sealed class RangeGameTests
         Assert.Equal(0, game.Runtime.HandlerExceptions);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void The_card_shows_the_stars_won_large_over_a_shade_that_covers_the_navigation_bar(int hits)
+    {
+        using var game = new GameHost("Shooting");
+        var range = Buttons(game);
+        for (var i = 0; i < hits; i++)
+        {
+            game.Host.RunUntil(() => range.tst.ActiveInHierarchy);
+            game.Click("Fire");
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            game.Host.RunUntil(() => !range.tst.ActiveInHierarchy);
+            game.Click("Fire");
+        }
+
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal((hits, 3), (range.count1, range.count2));
+        var shown = game.Runtime.AllObjects().Where(o => o.Name.StartsWith("won", StringComparison.Ordinal) && o.ActiveInHierarchy).ToList();
+        Assert.Equal(hits, shown.Count);
+        foreach (var star in shown)
+        {
+            var (min, max) = Layers.ScreenBounds(star)!.Value;
+            Assert.True(max.X - min.X >= 100, $"{star.Name} is only {max.X - min.X} wide");
+            Assert.InRange(min.X, 400f, 1040f);
+        }
+
+        // What a finger finds on the bar and the range's buttons is the shade; play again is on the card.
+        foreach (var covered in new[] { "Training", "Reload", "LeaveHome", "Fire" })
+        {
+            var at = GameHost.CentreOf(game.Runtime.AllObjects().First(o => o.Name == covered && o.ActiveInHierarchy));
+            Assert.Equal("Shade", game.Runtime.Layers.HitTest(at)?.Name);
+        }
+
+        game.Click("PlayAgain");
+        Assert.Equal(0, Buttons(game).count2);
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+    }
+
+    [Fact]
+    public void Every_star_of_the_bar_stays_inside_the_bar()
+    {
+        using var game = new GameHost("Shooting");
+        var bar = game.Runtime.AllObjects().Single(o => o.Name == "Bar" && o.Parent?.Name == "Hud");
+        var (barMin, barMax) = Layers.ScreenBounds(bar)!.Value;
+        foreach (var star in Buttons(game).star)
+        {
+            star.SetActive(true);
+            var (min, max) = Layers.ScreenBounds(star)!.Value;
+            Assert.True(min.X >= barMin.X && max.X <= barMax.X, $"{star.Name} spans {min.X}..{max.X}, the bar {barMin.X}..{barMax.X}");
+        }
+    }
+
     [Fact]
     public void After_the_third_miss_the_card_covers_the_fire_button_and_nothing_more_is_counted()
     {
@@ -57,6 +116,9 @@ public sealed class RangeGameTests
         ThreeMisses(game);
         game.Host.RunSeconds(1f);
         var range = Buttons(game);
+
+        // The drifting mark lit meanwhile: the fourth shot waits until the glow is out again.
+        game.Host.RunUntil(() => !range.tst.ActiveInHierarchy);
         var lives = range.life.PlayCount;
 
         game.Runtime.Dispatch(range, nameof(Aim.OnBtnBullet), range.OnBtnBullet);

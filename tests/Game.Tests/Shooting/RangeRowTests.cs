@@ -77,8 +77,8 @@ public sealed class RangeRowTests
             + " / expect played \"reload sound\" 1"
         },
         {
-            "reload stays reachable beside the card",
-            "click Fire / click Fire / click Fire / expect active @Aim.gameover / click Reload / expect scene Shooting / expect inactive @Aim.gameover"
+            "the card's own play-again button reloads the range",
+            "click Fire / click Fire / click Fire / expect active @Aim.gameover / click PlayAgain / expect scene Shooting / expect inactive @Aim.gameover"
         },
         {
             "the blaster tapped by itself kicks and clacks, and fires nothing",

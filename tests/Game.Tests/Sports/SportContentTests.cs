@@ -12,6 +12,28 @@ namespace Game.Tests.Sports;
 /// <summary>What the sports room must carry for its toys: names, sizes, fields, states, and its right half left to the characters.</summary>
 public sealed class SportContentTests
 {
+    [Theory]
+    [InlineData("othergame")]
+    [InlineData("nextgame")]
+    public void What_leads_to_the_store_is_an_app_tile_with_the_gates_lock_mark_in_the_grown_ups_corner(string name)
+    {
+        using var game = new GameHost("SportScene");
+        var tile = game.Object(name);
+        Assert.Equal("shell/ad3", tile.Require<Image>().Sprite);
+        Assert.Equal(Game.Content.Locked.MarkSprite, tile.FindChild("LockMark")!.Require<Image>().Sprite);
+
+        var (min, max) = Layers.ScreenBounds(tile)!.Value;
+        var (plateMin, plateMax) = Layers.ScreenBounds(game.Object("GrownUpsPlate"))!.Value;
+        Assert.True(min.X >= plateMin.X && max.X <= plateMax.X && min.Y >= plateMin.Y && max.Y <= plateMax.Y, $"{name} is not on the grown-ups' plate");
+        foreach (var toy in game.Runtime.AllObjects().Where(o => o.GetComponent<Button>() != null && o.ActiveInHierarchy && o.Parent?.Name != "SisterApp"))
+        {
+            if (Layers.ScreenBounds(toy) is { } other && other.Min.X < plateMax.X && plateMin.X < other.Max.X && other.Min.Y < plateMax.Y && plateMin.Y < other.Max.Y)
+            {
+                Assert.Fail($"the toy {toy.Path} reaches into the grown-ups' corner");
+            }
+        }
+    }
+
     [Fact]
     public void Every_button_of_the_toys_is_big_enough_reachable_and_in_the_left_half()
     {

@@ -15,7 +15,11 @@ public sealed class InteriorRowTests
         { "lamp2off", "click lamp2on / wait 1 / click lamp2off / expect inactive @MainIterior.lamp2 / expect state @MainIterior.ani2 lamp2 / expect played @MainIterior.lightsound 2" },
         { "lamp3off", "click lamp3on / wait 1 / click lamp3off / expect inactive @MainIterior.lamp3 / expect state @MainIterior.ani3 lamp3 / expect played @MainIterior.lightsound 2" },
         { "close", "expect hidden @MainIterior.key2 / click close / expect inactive @MainIterior.gate1 / expect active @MainIterior.gate2 / expect shown @MainIterior.key2 / expect played @MainIterior.gate 0" },
-        { "open", "expect disabled open / click open / expect active @MainIterior.gate1 / expect played @MainIterior.gate 0" },
+        {
+            "open",
+            "expect active @MainIterior.gate2 / expect inactive @MainIterior.gate1 / expect disabled open / click open / expect active @MainIterior.gate2 / expect inactive @MainIterior.gate1"
+            + " / expect played @MainIterior.gate 0 / drag Keys to close / click open / expect active @MainIterior.gate1 / expect inactive @MainIterior.gate2 / expect played @MainIterior.gate 1"
+        },
         { "Ac", "click Ac / expect emitting @MainIterior.snow / expect emitting @MainIterior.snow1 / expect playing @MainIterior.ac / expect active ButtonAC" },
         { "ButtonAC", "click Ac / click ButtonAC / expect not-emitting @MainIterior.snow / expect not-emitting @MainIterior.snow1 / expect silent @MainIterior.ac / expect inactive @MainIterior.acbtn" },
         { "DoorBtn1", "click DoorBtn1 / expect state @MainIterior.door door / expect inactive @MainIterior.btn1 / expect active DoorBtn2 / expect played @MainIterior.doorsound 1" },

@@ -108,7 +108,7 @@ public sealed class OutOfReachTests
         Assert.True(Vector2.Distance(under, GameHost.CentreOf(walkie)) < 1f, "pulled away from under the finger");
 
         game.Release();
-        game.Host.Frame();
+        game.Host.RunFrames(3);
         var halfway = GameHost.CentreOf(walkie);
         Assert.True(halfway.Y < under.Y - 1f && !InReach(halfway), $"jumped to {halfway}");
         game.Host.RunSeconds(1f);

@@ -12,18 +12,13 @@ public static class ScriptSteps
     public static void Play(string scene, string steps)
     {
         using var game = new GameHost(scene);
-        var file = Path.Combine(Path.GetTempPath(), $"station-{Guid.NewGuid():N}.scn");
-        File.WriteAllText(file, string.Join('\n', steps.Split(" / ")));
-        try
-        {
-            var output = new StringWriter();
-            var exit = new ScenarioRunner(output).Run(file, game.Host);
-            Assert.True(exit == 0, output.ToString());
-            Assert.Equal(0, game.Runtime.HandlerExceptions);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
+        Run(game, steps);
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+    }
+
+    /// <summary>Plays the lines on a game already open, which the caller goes on looking at.</summary>
+    public static void Run(GameHost game, string steps)
+    {
+        Scenario.Play(game.Host, steps);
     }
 }

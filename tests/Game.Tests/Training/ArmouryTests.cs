@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Scenes.Training;
 
@@ -42,6 +43,22 @@ public sealed class ArmouryTests
 
     private static Vector2 Screen(GameObject obj) => MainCamera.WorldToScreen(obj.WorldPosition);
 
+    /// <summary>The piece hangs from its peg's hook, wholly inside the room below the peg.</summary>
+    private static void AssertHangsOn(GameHost game, GameObject piece, string slot)
+    {
+        var peg = Screen(game.Object(slot));
+        var hang = game.Object(slot).Require<PegHang>();
+        var (min, max) = Layers.ScreenBounds(piece)!.Value;
+        var hook = peg.Y - hang.hookDrop;
+        Assert.True(
+            min.X >= peg.X - (hang.room.X / 2f) - 0.5f && max.X <= peg.X + (hang.room.X / 2f) + 0.5f && max.Y <= hook + 0.5f && min.Y >= hook - hang.room.Y - 0.5f,
+            $"{piece.Name} lies at ({min.X:0}, {min.Y:0})-({max.X:0}, {max.Y:0}), not under the hook of {slot} at ({peg.X:0}, {hook:0})");
+        Assert.True(max.Y >= hook - 0.5f, $"{piece.Name} does not reach up to the hook of {slot}");
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
     public static TheoryData<string, string, int> EveryPieceInEverySlot()
     {
         var data = new TheoryData<string, string, int>();
@@ -73,7 +90,8 @@ public sealed class ArmouryTests
         Assert.False(guns.Enabled);
         Assert.Equal(0f, obj.Require<RigidBody>().GravityScale);
         Assert.Equal(BodyType.Kinematic, obj.Require<RigidBody>().BodyType);
-        Assert.True(Vector2.Distance(at, Screen(obj)) < 1f, "the piece stays where it touched the slot");
+        game.Host.RunSeconds(PegHang.GlideSeconds + 0.1f);
+        AssertHangsOn(game, obj, slot);
         Assert.Equal(0, game.Runtime.HandlerExceptions);
     }
 
@@ -87,9 +105,10 @@ public sealed class ArmouryTests
         var guns = akm.Require<Guns>();
 
         game.Host.RunSeconds(1.5f);
+        var hung = Screen(akm);
         Carry(game, "akm1", new Vector2(700, 300));
         Assert.Equal("COll2", akm.Parent!.Name);
-        Assert.True(Vector2.Distance(peg, Screen(akm)) < 1f);
+        Assert.True(Vector2.Distance(hung, Screen(akm)) < 1f);
 
         game.Host.RunSeconds(0.6f);
         Assert.True(akm.Require<BoxCollider>().Enabled);
@@ -97,8 +116,9 @@ public sealed class ArmouryTests
         game.Host.RunSeconds(1f);
         Assert.Equal("COll2", akm.Parent!.Name);
 
-        game.PressAt(peg);
+        game.PressAt(GameHost.CentreOf(akm));
         Move(game, Clear);
+        Assert.Equal(1f, akm.LocalScale.X);
         Assert.Same(guns.RealParent, akm.Parent);
         Assert.Equal(BodyType.Kinematic, akm.Require<RigidBody>().BodyType);
         game.Release();
@@ -108,6 +128,28 @@ public sealed class ArmouryTests
         game.Host.RunSeconds(3f);
         AssertRestsOnTheGround(game, akm);
         Assert.Same(guns.RealParent, akm.Parent);
+    }
+
+    [Fact]
+    public void With_every_peg_taken_each_shows_its_piece_and_no_piece_covers_another_peg_or_piece()
+    {
+        using var game = Armoury();
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            Carry(game, Pieces[i], Screen(game.Object(Slots[i])));
+        }
+
+        game.Host.RunSeconds(PegHang.GlideSeconds + 0.1f);
+        var pegs = Slots.Select(s => (Name: s, Box: Layers.ScreenBounds(game.Object(s))!.Value)).ToList();
+        var pieces = Pieces.Take(Slots.Length).Select(p => (Name: p, Box: Layers.ScreenBounds(game.Object(p))!.Value)).ToList();
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            AssertHangsOn(game, game.Object(Pieces[i]), Slots[i]);
+            foreach (var (name, box) in pegs.Where(p => p.Name != Slots[i]).Concat(pieces.Where(p => p.Name != Pieces[i])))
+            {
+                Assert.False(Overlap(pieces[i].Box, box), $"{Pieces[i]} on {Slots[i]} covers {name}");
+            }
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
 using Game.Scenes.Characters;
 using Engine.Animation;
 using static Game.Content.Motion;
@@ -135,7 +136,7 @@ public sealed class CharacterPlaces
 
     /// <summary>An invisible solid floor across the stage, its top at that stage height, for fallen characters to stand on.</summary>
     public static GameObject Floor(ObjectBuilder canvas, float top, float width = 1600f) =>
-        canvas.Add("Floor").OnStage(720, top + 40f).Collider(width, 80f);
+        canvas.Add("Floor").OnStage(720, top + 40f).Collider(width, 80f).Surface();
 
     private static GameObject Slot(ObjectBuilder parent, string name) =>
         parent.Add(name).Size(100f, 100f).Collider(10f, 10f, sensor: true).Button().Object;

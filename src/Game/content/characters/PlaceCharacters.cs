@@ -9,7 +9,7 @@ namespace Game.Content.Characters;
 /// <summary>
 /// Characters that go to one place and vanish into it (<see cref="Characters1"/>): the jail's
 /// sleepers and the van's passengers. Each figure that stands for one in its place answers a tap
-/// by sending the character back out, so no one is ever shut away for good.
+/// by sending the character back out (<see cref="GetOut"/>, on <c>layer</c>), so no one is ever shut away for good.
 /// </summary>
 public static class PlaceCharacters
 {
@@ -26,13 +26,15 @@ public static class PlaceCharacters
         GameObject[] figures,
         GameObject col1,
         GameObject col2,
-        GameObject bed)
+        GameObject bed,
+        bool onePlace = false)
     {
         var land = sounds.Source("land", "sit");
         var yawn = sounds.Source("yawn", "yawn");
         var door = sounds.Source("van door", "car-door");
-        var back = sounds.Source("back out", "hup");
-        return Cast.All.Select(look =>
+        var getOut = new GetOut { figures = figures, putAway = [col1, col2], onePlace = onePlace, hup = sounds.Source("back out", "hup") };
+        layer.Controller(getOut);
+        var cast = Cast.All.Select(look =>
         {
             var (x, y) = place(look);
             var figure = Figures.Character(layer, look, name(look), scale, sits: false);
@@ -57,13 +59,10 @@ public static class PlaceCharacters
 
             // The figure in the place, tapped, gets out again: the character is back where it stood
             // and the seats it had taken are free.
-            new ObjectBuilder(figures[look.Number - 1].FindChild(Figures.TouchName)!).Button(
-                () => figures[look.Number - 1].SetActive(false),
-                () => figure.Object.SetActive(true),
-                () => col1.SetActive(true),
-                () => col2.SetActive(true),
-                back.Play);
+            new ObjectBuilder(figures[look.Number - 1].FindChild(Figures.TouchName)!).Button(() => getOut.One(look.Number));
             return figure.Object;
         }).ToArray();
+        getOut.characters = cast;
+        return cast;
     }
 }

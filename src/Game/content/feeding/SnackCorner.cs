@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
 using Game.Content.Sound;
 using Game.Content.Sports;
 using Game.Scenes.Feeding;
@@ -32,7 +33,8 @@ public static class SnackCorner
     public static GameObject Build(ObjectBuilder canvas, float x, float top)
     {
         var width = (Foods.Length * Spacing) + 20f;
-        canvas.Add("SnackTable").OnStage(x, top + 38f).Sprite("feeding/table", width, 88f).NoHit();
+        // Its top is where the snacks stand, their pictures' feet on it.
+        canvas.Add("SnackTable").OnStage(x, top + 38f).Sprite("feeding/table", width, 88f).NoHit().Collider(width - 20f, 20f, offsetY: -12f).Surface();
 
         var dog = canvas.Add("Dog").OnStage(x - 150f, top + 135f).Sprite("feeding/dog", 130f, 130f)
             .Animator(SportsMotion.Wiggle()).Audio(SoundBank.Shared.Get("itemclick"));

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Characters;
 using Engine.Content;
+using Engine.UI;
 using Game.Content.Items;
 using Game.Scenes.FirstFloor;
 
@@ -21,9 +22,10 @@ public static class FirstFloorScene
         LockerWall.Build(runtime);
         var held = HandItems.Build(runtime, firstX: 742f, spacing: 84f, capsY: 175f, thingsY: 263f, perRow: 7, rowStep: 88f);
 
-        // The wall is drawn over the room: what is let go over it comes up onto its top, where it shows.
+        // The wall is drawn over the room, down to the stage's foot: what is let go over it comes up
+        // onto its top, where it shows, and a character, too tall for it, goes to its left.
         new ObjectBuilder(held).Controller(new OffTheWall { layer = held, characters = cast, left = LockerWall.Left, top = LockerWall.Top, buttons = LockerWall.ButtonsLeft });
-        canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - LockerWall.Top + 20f).Collider(LockerWall.Right - LockerWall.Left, 40f);
+        canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - (LockerWall.Top / 2f)).Collider(LockerWall.Right - LockerWall.Left, LockerWall.Top).Surface();
         FirstFloorBell.Build(runtime, left: 128f, top: 195f);
         SceneChrome.Add(runtime, SceneNames.FirstFLoor);
     }

@@ -18,7 +18,6 @@ public static class LockerSounds
     public const string Badge = "BadgeSound";
     public const string Tidy = "TidySound";
     public const string Whistle = "WhistleSound";
-    public const string Locked = "LockedSound";
 
     public static AudioClip? Clip(string source) => SoundBank.Shared.Get(source switch
     {
@@ -32,7 +31,6 @@ public static class LockerSounds
         Badge => "target-hit",
         Tidy => "amazing",
         Whistle => "speaker",
-        Locked => "locked",
         _ => "itemclick",
     });
 }

@@ -115,8 +115,7 @@ public static class LockerWall
             thing.OnDroppedSuccessfully.AddListener(sounds[LockerSounds.Drop].Play);
             thing.OnDragDropFailed.AddListener(sounds[LockerSounds.Return].Play);
             var obj = layer.Add(t.Id).At(FirstHomeX + (i * HomeSpacing), TrayY).Sprite("firstfloor/" + t.Sprite, ThingSize, ThingSize)
-                .Controller(thing).Controller(new ObjectEvents()).Animator(Motion.Still("rest"), Shake());
-            obj.Controller(new LockedSign { sound = sounds[LockerSounds.Locked] });
+                .Controller(thing).Controller(new ObjectEvents()).AnswersWhenLocked(holds: () => CaseLock.Keeps(thing));
             return obj.Get<ObjectSettings>();
         }).ToArray();
 
@@ -136,11 +135,6 @@ public static class LockerWall
         tray.Controller(new TrayHomes { DDM = manager, Left = Left + (ThingSize / 2f), Right = Right - (ThingSize / 2f) });
         tray.Controller(new TrayNudge { strip = strip });
         wall.Add("ShelfSteps").Controller(new StackSteps { DDM = manager, panel = shelf, step = new Vector2(28f, 6f) });
-        foreach (var sign in things.Select(t => t.GameObject.GetComponent<LockedSign>()!))
-        {
-            sign.DDM = manager;
-        }
-
         var tidy = new TidyUp { DDM = manager, sound = sounds[LockerSounds.Return] };
         ddm.Controller(tidy);
 
@@ -150,11 +144,6 @@ public static class LockerWall
         wall.Add("TidyUpButton").At(1372, 385).Sprite("firstfloor/btn_tidy", 92, 92)
             .Button(sounds[LockerSounds.Tidy].Play, tidy.OnBtnTidy).Wiggles();
     }
-
-    // A locked thing shakes on the spot: a turn only, so its size stays the panel system's.
-    private static Engine.Animation.AnimationClip Shake() => Motion.Once(
-        LockedSign.State,
-        Motion.Turn("", (0f, 0f, Engine.Animation.Ease.InOut), (0.07f, -9f, Engine.Animation.Ease.InOut), (0.16f, 8f, Engine.Animation.Ease.InOut), (0.25f, -5f, Engine.Animation.Ease.InOut), (0.34f, 0f, Engine.Animation.Ease.Linear)));
 
     private static void HookRules(PanelSettings p)
     {
@@ -188,7 +177,7 @@ public static class LockerWall
     private static Dictionary<string, AudioSource> Sounds(ObjectBuilder ddm)
     {
         var sources = new Dictionary<string, AudioSource>();
-        foreach (var name in new[] { LockerSounds.PickUp, LockerSounds.Drop, LockerSounds.Return, LockerSounds.Tidy, LockerSounds.Whistle, LockerSounds.Locked })
+        foreach (var name in new[] { LockerSounds.PickUp, LockerSounds.Drop, LockerSounds.Return, LockerSounds.Tidy, LockerSounds.Whistle })
         {
             sources[name] = ddm.Add(name).Audio(LockerSounds.Clip(name)).Get<AudioSource>();
         }

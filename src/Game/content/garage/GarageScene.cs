@@ -49,7 +49,7 @@ public static class GarageScene
         var carDoor = sounds.Source("cardoor", "car-door");
 
         // The floor holds the loose tyres up; its top is above the banner's strip.
-        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor");
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
 
         // ----- the wall: stands, cabinet, shelf, fan, speaker and siren, the way back in
         canvas.Add("Ledge").OnStage(165, 412).Sprite("garage/shelf", 320, 40).NoHit();
@@ -98,14 +98,14 @@ public static class GarageScene
         {
             looseLights[i] = canvas.Add(LooseLightNames[i]).OnStage(ShelfX[i], 292).Sprite(LightArt[i], 80, 80).Pivot(0.5f, 0.2f)
                 .Collider(76, 76, sensor: true, offsetY: 24f).Body(BodyType.Kinematic, gravityScale: 0f)
-                .Audio(SoundBank.Shared.Get("snap"));
+                .Audio(SoundBank.Shared.Get("snap")).StaysWhereLetGo();
         }
 
         var jackHome = canvas.Add("JackHome").OnStage(720f + 745f, 608f - 199f);
         var jack1 = jackHome.Add("jack").At(-745f, -199f).Sprite("garage/jack").Collider(110, 70, sensor: true)
-            .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("itemclick"));
+            .Body(BodyType.Kinematic, gravityScale: 0f).Audio(SoundBank.Shared.Get("itemclick")).StaysWhereLetGo();
 
-        var sponge = canvas.Add("sponge").OnStage(828, 212).Sprite("garage/sponge", 96, 78).Audio(SoundBank.Shared.Get("bubbles"), loop: true);
+        var sponge = canvas.Add("sponge").OnStage(828, 212).Sprite("garage/sponge", 96, 78).Audio(SoundBank.Shared.Get("bubbles"), loop: true).StaysWhereLetGo();
         var bubbles = sponge.Add("Bubbles").Emitter(GarageEffects.Bubbles());
 
         var tyres = new GameObject[4];
@@ -185,7 +185,8 @@ public static class GarageScene
 
         Carried(jack1, Wire, toy: jackToy);
         jack1.Controller(new ComesForward { front = jackHome });
-        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge });
+        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge })
+            .Controller(new GoesHome());
         foreach (var tyre in tyres)
         {
             Carried(tyre, Wire);
@@ -211,11 +212,13 @@ public static class GarageScene
         {
             Carried(light, WireLight);
             light.AddComponent(new ComesForward { front = light });
+            light.AddComponent(new GoesHome());
         }
 
         foreach (var light in parts.Lights)
         {
             Carried(light, WireLight, soundOnShow: false);
+            light.AddComponent(new GoesHome());
         }
 
         SceneChrome.Add(runtime, SceneNames.CarGarage);
@@ -290,9 +293,8 @@ public static class GarageScene
         var backOpen = body.Add("BackDoorOpen").At(-82, 30).Sprite("garage/door_open").Button(garage.OnBtnClick).Inactive();
         var frontShut = body.Add("FrontDoorClose").At(76, 30).Sprite("garage/door_shut").Button(garage.OnBtnClick);
         var frontOpen = body.Add("FrontDoorOpen").At(76, 30).Sprite("garage/door_open").Button(garage.OnBtnClick).Inactive();
-        var drive = body.Add("car1").At(262, 100).Sprite("garage/drive_off", 112, 112).Button(garage.OnBtnClick)
-            .Animator(GarageMotion.BodyWiggle()).Audio(SoundBank.Shared.Get("switch-off"));
-        drive.Controller(new ButtonLook { onSprite = "garage/drive_on", offSprite = "garage/drive_off", notYet = drive.Get<AudioSource>() });
+        var drive = body.Add("car1").At(104, 90).Sprite("garage/drive_off", 112, 112).Button(garage.OnBtnClick)
+            .Controller(new ButtonLook { onSprite = "garage/drive_on", offSprite = "garage/drive_off" }).AnswersWhenLocked();
         drive.Get<Button>().Enabled = false;
 
         // The drop areas sit in a group the drive switches off, so the car picks nothing up on its way.
@@ -327,7 +329,7 @@ public static class GarageScene
         {
             shown[i] = body.Add($"side{side}tyre{i + 1}").At(x, y).Scale(1f / GarageMotion.CarScale).Sprite(Designs[i], 100, 100)
                 .Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f)
-                .Audio(SoundBank.Shared.Get("tyre"), playOnAwake: true).Inactive();
+                .Audio(SoundBank.Shared.Get("tyre"), playOnAwake: true).InItsPlace().Inactive();
         }
 
         return shown;

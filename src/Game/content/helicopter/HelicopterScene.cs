@@ -28,7 +28,6 @@ public static class HelicopterScene
         var tap = sounds.Source("tap", "play");
         var on = sounds.Source("switch on", "switch-on");
         var off = sounds.Source("switch off", "switch-off");
-        var notYet = sounds.Source("not yet", "not-yet");
         var beep = sounds.Source("beep", "beep");
 
         var helicopter = canvas.Add("helicopter").OnStage(720, 500).Animator(HelicopterMotion.Pad());
@@ -53,18 +52,16 @@ public static class HelicopterScene
         canvas.Add("Board").OnStage(165, 405).Sprite("helicopter/console").NoHit();
         var redbtn = new GameObject[4];
         var greenbtn = new GameObject[4];
-        (redbtn[0], greenbtn[0]) = Switch(canvas, 0, "back wing btn", "back wing btn1", pad, on, off, notYet);
-        (redbtn[1], greenbtn[1]) = Switch(canvas, 1, "wing btn", "wing btn1", pad, on, off, notYet);
-        // The flight's switch: pressed too early it stays red, shakes and says "not yet" (from the
-        // button itself, so once the flight has taken it away it stays quiet). While the helicopter
-        // is up, its place shows the green tick, which only wiggles.
-        var fly = canvas.Add("Helicopter btn").OnStage(SwitchLeft, RowTop[2]).Sprite("helicopter/indicator_off")
-            .Audio(SoundBank.Shared.Get("not-yet")).Animator(TapMotion.States());
-        fly.Button(pad.OnbtnClick, fly.Get<AudioSource>().Play, TapMotion.Play(fly, TapMotion.Shake));
+        (redbtn[0], greenbtn[0]) = Switch(canvas, 0, "back wing btn", "back wing btn1", pad, on, off);
+        (redbtn[1], greenbtn[1]) = Switch(canvas, 1, "wing btn", "wing btn1", pad, on, off);
+        // The flight's switch: pressed before both wings run it stays red and gives the locked
+        // answer. While the helicopter is up, its place shows the green tick, which only wiggles.
+        var fly = canvas.Add("Helicopter btn").OnStage(SwitchLeft, RowTop[2]).Sprite("helicopter/indicator_off").Button(pad.OnbtnClick)
+            .Controller(new FlightReady { backwing2 = backwing2, wing2 = wing2 }).AnswersWhenLocked();
         var flying = canvas.Add("Flying").OnStage(SwitchLeft, RowTop[2]).Sprite("helicopter/indicator_on").Animator(TapMotion.States()).Inactive();
         flying.Button(tap.Play, TapMotion.Play(flying, TapMotion.Wiggle));
         (redbtn[2], greenbtn[2]) = (fly, flying);
-        (redbtn[3], greenbtn[3]) = Switch(canvas, 3, "light btn", "light btn1", pad, on, off, notYet);
+        (redbtn[3], greenbtn[3]) = Switch(canvas, 3, "light btn", "light btn1", pad, on, off);
 
         canvas.Add("btn").OnStage(1360, 560).Sprite(SceneNames.Icon(SceneNames.Interior), 100, 100).Button(pad.OnbtnClick, tap.Play);
 
@@ -87,14 +84,14 @@ public static class HelicopterScene
     }
 
     // One row of the board: the red cross (off) and, in its place, the green tick (on). Locked
-    // during a flight, either one still shakes and says "not yet" when pressed.
+    // during a flight, either one gives the locked answer when pressed.
     private static (GameObject Red, GameObject Green) Switch(
-        ObjectBuilder canvas, int row, string redName, string greenName, HelicopterPad pad, AudioSource on, AudioSource off, AudioSource notYet)
+        ObjectBuilder canvas, int row, string redName, string greenName, HelicopterPad pad, AudioSource on, AudioSource off)
     {
         var red = canvas.Add(redName).OnStage(SwitchLeft, RowTop[row]).Sprite("helicopter/indicator_off").Animator(TapMotion.States())
-            .Button(pad.OnbtnClick, on.Play).Controller(new ShakeWhenLocked { sound = notYet, state = TapMotion.Shake });
+            .Button(pad.OnbtnClick, on.Play).AnswersWhenLocked();
         var green = canvas.Add(greenName).OnStage(SwitchLeft, RowTop[row]).Sprite("helicopter/indicator_on").Animator(TapMotion.States())
-            .Button(pad.OnbtnClick, off.Play).Controller(new ShakeWhenLocked { sound = notYet, state = TapMotion.Shake }).Inactive();
+            .Button(pad.OnbtnClick, off.Play).AnswersWhenLocked().Inactive();
         return (red, green);
     }
 }

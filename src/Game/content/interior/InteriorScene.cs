@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Mechanics;
+using Engine.UI;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Items;
@@ -35,7 +37,6 @@ public static class InteriorScene
         var tap = sounds.Source("tap", "play");
         var stop = sounds.Source("stop", "stop");
         var boing = sounds.Source("boing", "boing");
-        var locked = sounds.Source("locked", "locked");
 
         // The lamps first: their light falls on the wall behind everything else in the room.
         var lampBodies = new GameObject[3];
@@ -90,16 +91,17 @@ public static class InteriorScene
 
         canvas.Add("Camera").OnStage(790, 335).Sprite("interior/camera").Button(room.OnBtnClick);
 
-        var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit();
-        var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit().Inactive();
+        // The cage starts shut and locked: the key unlocks the gate's button, which opens it.
+        var gate1 = canvas.Add("GateOpen").OnStage(250, 505).Sprite("interior/gate_open").NoHit().Inactive();
+        var gate2 = canvas.Add("GateShut").OnStage(250, 505).Sprite("interior/gate_closed").NoHit();
         var close = canvas.Add("close").OnStage(60, 440).Sprite("interior/btn_gate_close").Button(room.OnBtnClick, swish.Play).Wiggles()
             .Collider(100, 100, sensor: true);
         var keyHint = close.Add("KeyHint").At(30, 30).Sprite("interior/key_hint").NoHit().Hidden();
         var open = canvas.Add("open").OnStage(60, 560).Sprite("interior/btn_gate_open").Button(room.OnBtnClick).Disabled();
-        var padlock = open.Add("Padlock").At(30, 30).Sprite("interior/padlock").NoHit();
+        open.Add("Padlock").At(30, 30).Sprite("interior/padlock").NoHit();
         var unlocked = open.Add("Unlocked").At(30, 30).Sprite("interior/padlock_open").NoHit()
             .Audio(SoundBank.Shared.Get("snap"), playOnAwake: true).Inactive();
-        open.AnswersWhileLocked(runtime, padlock, locked);
+        open.AnswersWhenLocked();
 
         canvas.Add("KeyBoard").OnStage(470, 465).Sprite("interior/key_board").NoHit();
 
@@ -107,13 +109,15 @@ public static class InteriorScene
         splash.Add("Sparks").Emitter(Effects.FlashSparks()).Inactive();
 
         InteriorAppliances.Build(canvas, stop);
-        canvas.Add("Desk").OnStage(720, 594).Sprite("interior/desk").Wiggles(boing, big: true);
+        // Things stand on the desk's top and on the floor in front of it.
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
+        canvas.Add("Desk").OnStage(720, 594).Sprite("interior/desk").Wiggles(boing, big: true).Collider(440, 16, offsetY: 49).Surface();
         canvas.Add("btn").OnStage(610, 605).Sprite(SceneNames.Icon(SceneNames.JailInterior), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn1").OnStage(720, 605).Sprite(SceneNames.Icon(SceneNames.CarGarage), 100, 100).Button(room.OnBtnClick, tap.Play);
         canvas.Add("btn2").OnStage(830, 605).Sprite(SceneNames.Icon(SceneNames.Helicopter), 100, 100).Button(room.OnBtnClick, tap.Play);
 
         // What a child carries about is built last, so it is drawn over every prop it is let go on.
-        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+        var keys = canvas.Add("Keys").OnStage(470, 478).Sprite("interior/key").Collider(90, 90, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f).StaysWhereLetGo();
         var lifted = keys.Add("KeyLifted").At(0, 10).Sprite("interior/key_lifted").NoHit().Inactive();
         keys.Controller(new Key(), k =>
         {

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
 using Game.Content.Sound;
 using Game.Scenes.Items;
 
@@ -102,7 +103,8 @@ public static class HandItems
     private static void Table(ObjectBuilder canvas, float firstX, float spacing, float y, int count)
     {
         var width = ((count - 1) * spacing) + ItemSize + 20f;
-        canvas.Add("KitTable").OnStage(firstX + ((count - 1) * spacing / 2f), y + 40f).Sprite("items/shelf", width, 24f).NoHit();
+        // Its top is where the things stand, their pictures' feet on its middle; a character falls past it.
+        canvas.Add("KitTable").OnStage(firstX + ((count - 1) * spacing / 2f), y + 40f).Sprite("items/shelf", width, 24f).NoHit().Collider(width, 12f, sensor: true, offsetY: -6f).Surface();
     }
 
     private static GameObject Named(Runtime runtime, string name) =>

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
+using Engine.Mechanics;
+using Engine.UI;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Characters;
@@ -57,7 +59,7 @@ public static class JailScene
         bulb.Add("Glow").At(0, -60).Sprite("jail/bulb_glow").NoHit();
         bulb.Add("bulb on").Sprite("jail/bulb_lit").Button(room.OnBtnClick, lamp.Play);
 
-        canvas.Add("Shelf").OnStage(420, 318).Sprite("jail/shelf").NoHit();
+        canvas.Add("Shelf").OnStage(420, 318).Sprite("jail/shelf", 220, 50).NoHit().Collider(200, 16, offsetY: 9).Surface();
         var radio = canvas.Add("combod").OnStage(420, 245).Panel(Color.White.WithAlpha(0f), 170, 140)
             .Audio(SoundBank.Shared.Get("radio-tune")).Animator(JailMotion.Radio());
         radio.Add("Body").Sprite("jail/radio").NoHit();
@@ -117,10 +119,13 @@ public static class JailScene
         // The sleepy ones stand along the floor and are put to bed on the mattress.
         JailSleepers.Add(canvas, openbed);
 
+        // The cell's floor: one let go anywhere lands on it.
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
+
         // Last on the canvas, so the axe is drawn over everything it is dragged across. Its holder
         // sits on the crack, so the axe's way back, (-155, 32), is just left of the hole.
         var axe = canvas.Add("AxeSpot").OnStage(CrackLeft, CrackTop).Add("axe").At(-185, -190).Sprite("jail/axe")
-            .Collider(100, 130, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f);
+            .Collider(100, 130, sensor: true).Body(BodyType.Kinematic, gravityScale: 0f).StaysWhereLetGo();
         // A tap that is no drag still gets an answer: the axe wiggles and clinks.
         var clink = sounds.Source("clink", "itemclick");
         axe.Animator(TapMotion.States()).Button(clink.Play, TapMotion.Play(axe, TapMotion.Wiggle));

@@ -7,7 +7,8 @@ namespace Game.Content.Jail;
 /// <summary>
 /// The jail's sleepers: "Sleepcharacter1" to "Sleepcharacter7" stand along the cell's back floor; one
 /// dragged onto the bunk's mattress ("Back1") is at once asleep there, tucked in. A tap on a
-/// sleeper wakes it and it is back on its feet where it stood.
+/// sleeper wakes it and it is back on its feet where it stood; so does folding the bunk up, for
+/// everyone in it.
 /// </summary>
 public static class JailSleepers
 {
@@ -55,8 +56,13 @@ public static class JailSleepers
             sleepers,
             blanket,
             pillow,
-            bed);
+            bed,
+            onePlace: true);
         CastGroup.Settle(cast, Group);
+
+        // The bunk folded up with someone asleep in it: they are up and back on their feet, and the
+        // bunk, let down again, is made and empty.
+        bunk.Button(layer.Get<Game.Scenes.Characters.GetOut>().Everyone);
         return cast;
     }
 

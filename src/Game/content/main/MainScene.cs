@@ -21,6 +21,9 @@ public static class MainScene
     private const float TileY = -205f;
     private const float TileSpacing = 170f;
 
+    /// <summary>The quit question's layer: over the advert card, beneath the grown-ups' gate.</summary>
+    private const int QuitSortOrder = 95;
+
     public static void Build(Runtime runtime, GameSettings settings)
     {
         var canvas = ScenePieces.Backdrop(runtime, SceneNames.Main);
@@ -36,7 +39,7 @@ public static class MainScene
         gameplay.Add("exit").At(650, 290).Sprite("shell/btn_exit").Button(menu.OnBtnexit, Taps.PlayClickSound);
         for (var i = 1; i <= 6; i++)
         {
-            gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click);
+            gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click).MarksAShop(48f);
         }
 
         var popup = gameplay.Add("popup").Inactive().Controller(new ClosesOnBack());
@@ -59,9 +62,10 @@ public static class MainScene
             l.LoadingPenal = startup;
         });
 
-        // Last, so the quit question covers the start-up panel too when Escape asks it early. It asks
-        // whether to keep playing, so the tick (beside a picture of toys) stays and the cross leaves.
-        var layer = canvas.Add("layer").Inactive().Controller(new ClosesOnBack());
+        // On a layer of its own over the banner, so the quit question covers the start-up panel too
+        // when Escape asks it early, and dims the banner. It asks whether to keep playing, so the tick
+        // (beside a picture of toys) stays and the cross leaves.
+        var layer = runtime.StageOverlay("Quit", QuitSortOrder).OverBanner().Add("layer").Inactive().Controller(new ClosesOnBack());
         layer.DimmedPanel("Dim");
         var question = layer.Add("Quit").Sprite("shell/quit_panel");
         question.Add("QuitText").At(0, 24).Size(600, 56).Text("Do you want to keep playing?", 32f, bold: true);

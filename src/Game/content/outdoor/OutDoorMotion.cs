@@ -36,14 +36,23 @@ public static class OutDoorMotion
             Move("", (0f, GoneLeft, VanY, Ease.OutBack), (1f, VanX, VanY, Ease.Linear)),
             Turn("wheel1", (0f, 0f, Ease.Out), (1f, -900f, Ease.Linear)),
             Turn("wheel2", (0f, 0f, Ease.Out), (1f, -900f, Ease.Linear))),
+        // Opened, the van shows its inside with the passengers in it, so the panels that hide
+        // their bodies below the windows are put away until the door shuts again.
         Once(
             "vanopen",
             Stretch("LAYER", (0f, 1f, 1f, Ease.OutBack), (0.45f, 0.2f, 1f, Ease.Linear)),
-            Move("LAYER", (0f, VanDoorX, VanDoorY, Ease.OutBack), (0.45f, VanDoorOpenX, VanDoorY, Ease.Linear))),
+            Move("LAYER", (0f, VanDoorX, VanDoorY, Ease.OutBack), (0.45f, VanDoorOpenX, VanDoorY, Ease.Linear)),
+            Show(VanCharacters.VanFront, (0f, false)),
+            Show(VanCharacters.DoorFront, (0f, false))),
         Once(
             "vanclose",
-            Stretch("LAYER", (0f, 0.2f, 1f, Ease.OutBack), (0.35f, 1f, 1f, Ease.Linear)),
-            Move("LAYER", (0f, VanDoorOpenX, VanDoorY, Ease.OutBack), (0.35f, VanDoorX, VanDoorY, Ease.Linear))),
+            [.. DoorCloses("LAYER"), .. DoorCloses(VanCharacters.DoorFront), Show(VanCharacters.VanFront, (0f, true)), Show(VanCharacters.DoorFront, (0f, true))]),
+    ];
+
+    private static Track[] DoorCloses(string door) =>
+    [
+        Stretch(door, (0f, 0.2f, 1f, Ease.OutBack), (0.35f, 1f, 1f, Ease.Linear)),
+        Move(door, (0f, VanDoorOpenX, VanDoorY, Ease.OutBack), (0.35f, VanDoorX, VanDoorY, Ease.Linear)),
     ];
 
     public static AnimationClip[] Star() =>

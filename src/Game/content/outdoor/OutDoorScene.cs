@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Engine.Mechanics;
+using Engine.UI;
 using Color = Engine.Core.Color;
 using Game.Content.Characters;
 using Game.Scenes.Outdoor;
@@ -58,8 +60,9 @@ public static class OutDoorScene
         canvas.Add("Gate close").OnStage(200, 605).Sprite("outdoor/btn_gate_close").Button(station.OnBtnClick).Wiggles();
 
         var van = Van(canvas, station, boing, vanDoor, out var layerbtn1);
-        var vanbtn1 = canvas.Add("van icon").OnStage(1370, 330).Sprite("outdoor/btn_van_go").Button(station.OnBtnClick);
-        var vanbtn2 = canvas.Add("van icon1").OnStage(1370, 330).Sprite("outdoor/btn_van_back").Button(station.OnBtnClick).Inactive();
+        // While the van's back stands open, its drive buttons rest and give the locked answer.
+        var vanbtn1 = canvas.Add("van icon").OnStage(1370, 330).Sprite("outdoor/btn_van_go").Button(station.OnBtnClick).AnswersWhenLocked();
+        var vanbtn2 = canvas.Add("van icon1").OnStage(1370, 330).Sprite("outdoor/btn_van_back").Button(station.OnBtnClick).AnswersWhenLocked().Inactive();
 
         var star1 = canvas.Add("Star1").OnStage(450, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
         var star2 = canvas.Add("Star2").OnStage(990, 205).Sprite("outdoor/star").Button(station.OnBtnClick, twinkle.Play).Animator(OutDoorMotion.Star());
@@ -92,6 +95,9 @@ public static class OutDoorScene
         });
 
         VanCharacters.Add(canvas);
+
+        // The pavement: one let go anywhere lands on it.
+        canvas.Floor(StagePlacement.StagePoint(0f, StagePlacement.FloorTop).Y, name: "Floor").Surface();
         SceneChrome.Add(runtime, SceneNames.OutDoor);
     }
 

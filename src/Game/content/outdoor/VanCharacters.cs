@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Core;
+using Engine.UI;
 using Game.Content.Characters;
 
 namespace Game.Content.Outdoor;
@@ -25,8 +26,14 @@ public static class VanCharacters
     private static readonly CastGroup.Spot[] Roadside = [new(880f, 645f), new(790f, 645f), new(700f, 645f), new(610f, 645f), new(520f, 645f)];
 
     // The middle of each passenger's head in the van's windows (the van's own pixels from its
-    // middle): two in the back door's window, three in the side window, two behind the windscreen.
-    private static readonly (float X, float Y)[] Windows = [(-160f, 45f), (-118f, 45f), (-48f, 31f), (-5f, 31f), (38f, 31f), (85f, 31f), (120f, 31f)];
+    // middle): two in the back door's window, three in the side window, two behind the windscreen;
+    // low enough in the glass that the shoulders show above the window's sill.
+    private static readonly (float X, float Y)[] Windows = [(-156f, 48f), (-120f, 48f), (-55f, 36f), (-19f, 36f), (17f, 36f), (76f, 36f), (100f, 36f)];
+
+    // How far below the middle of a face in a window its tap area reaches, in stage pixels: to the
+    // mouth. The chin and the body are behind the van's panels, which keep their own taps (the
+    // back door opens under the faces in its window).
+    private const float FaceTapBelow = 20f;
 
     /// <summary>Adds the seven, their window figures and the back places to the front's canvas, whose van already has its seats.</summary>
     public static GameObject[] Add(ObjectBuilder canvas)
@@ -44,15 +51,19 @@ public static class VanCharacters
         var back1 = body.Add("CHARACERCOL1back").At(-250f, -30f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true).Object;
         var back2 = body.Add("CHARACERCOL2back").At(-140f, 126f).Sprite("characters/van_step", 90, 90).NoHit().Collider(80f, 80f, sensor: true).Object;
 
-        // In a window each is the size it is everywhere, its head in the glass.
+        // In a window each is the size it is everywhere, its head in the glass; what is below the
+        // sill is behind the van's panels, drawn over them after.
         var windows = Cast.All.Select(look =>
         {
             var (x, y) = Windows[look.Number - 1];
             var figure = Figures.Figure(body, look, Pose.Van, $"passenger{look.Number}", shownAt: Cast.LayerScale)
                 .At(x, y - (PoseFrame.Head(look).Y * Cast.Scale)).Inactive();
             figure.Object.LocalScale *= Cast.LayerScale;
+            FaceTap(figure.Object, look);
             return figure.Object;
         }).ToArray();
+        body.Add(VanFront).Sprite("outdoor/van_front").NoHit();
+        body.Add(DoorFront).At(OutDoorMotion.VanDoorX, OutDoorMotion.VanDoorY).Sprite("outdoor/van_backdoor_front").NoHit();
 
         var cast = PlaceCharacters.Add(
             canvas.Add("Passengers"),
@@ -89,5 +100,22 @@ public static class VanCharacters
         }
 
         return cast;
+    }
+
+    /// <summary>The van's panels drawn over the passengers in its windows, put away while its back is open (the van's animator).</summary>
+    public const string VanFront = "VanFront";
+
+    /// <summary>The back door's front, over the faces in its window; it swings with the door.</summary>
+    public const string DoorFront = "DoorFront";
+
+    // A face in a window takes the tap that lets its passenger out: a square of the least tap size
+    // from the mouth up, so the panels below the window keep theirs.
+    private static void FaceTap(GameObject figure, Look look)
+    {
+        var side = Figures.MinimumTouch * PoseFrame.FigureUnits / Cast.LayerScale;
+        var below = FaceTapBelow * PoseFrame.FigureUnits / Cast.LayerScale;
+        var touch = figure.FindChild(Figures.TouchName)!;
+        touch.LocalPosition = new System.Numerics.Vector3(0f, PoseFrame.Head(look).Y - below + (side / 2f), 0f);
+        touch.Require<UiRect>().Size = new System.Numerics.Vector2(side, side);
     }
 }

@@ -30,7 +30,7 @@ public static class GateContent
             return built;
         }
 
-        var gate = Add(runtime.OverlayCanvas("Gate", SortOrder), required);
+        var gate = Add(runtime.OverlayCanvas("Gate", SortOrder).OverBanner(), required);
         runtime.Services.Set(gate);
         return gate;
     }

@@ -14,6 +14,9 @@ public static class HouseAdvertContent
 {
     public const int SortOrder = 90;
 
+    /// <summary>The banner's layer: over every scene's own, beneath the navigation bar and every panel.</summary>
+    public const int BannerSortOrder = NavigationBar.SortOrder - 5;
+
     public static HouseAdvertView Build(Runtime runtime, StoreLinks store, bool gateRequired, Action closed)
     {
         var canvas = runtime.OverlayCanvas("Adverts", SortOrder);
@@ -24,8 +27,13 @@ public static class HouseAdvertContent
         adverts.Controller(controller);
         var click = new Action[] { controller.OnBtnClick, Taps.PlayClickSound };
 
-        // The banner: one of the publisher's apps by its menu tile and short name, a "more" arrow.
-        var banner = adverts.Add("AdBanner").At(ScenePieces.StageWidth / 2f, SceneChrome.BannerStrip / 2f).Sprite("shell/ad_banner", ScenePieces.StageWidth, SceneChrome.BannerStrip).Button(click).Inactive();
+        // The banner: one of the publisher's apps by its menu tile and short name, a "more" arrow. On a
+        // layer of its own beneath the panels that dim the stage (the settings panel, the quit question,
+        // the gates, the cards), so it dims with them.
+        var bannerLayer = runtime.OverlayCanvas("Banner", BannerSortOrder);
+        bannerLayer.Object.KeepAcrossLoads();
+        bannerLayer.Get<Canvas>().DrawsOverBars = true;
+        var banner = bannerLayer.Add("AdBanner").At(ScenePieces.StageWidth / 2f, SceneChrome.BannerStrip / 2f).Sprite("shell/ad_banner", ScenePieces.StageWidth, SceneChrome.BannerStrip).Button(click).Inactive();
         var icon = banner.Add("AdBannerIcon").At(-180, -2).Sprite(BannerRotation.Apps[0].Tile, 46, 46).NoHit();
         var name = banner.Add("AdBannerName").At(50, -4).Size(420, 46).Text(BannerRotation.Apps[0].Name, 28f, bold: true);
         name.Get<Label>().Align = TextAlign.Left;

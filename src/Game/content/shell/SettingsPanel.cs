@@ -22,7 +22,7 @@ public static class SettingsPanel
 
     public static void Add(Runtime runtime)
     {
-        var canvas = runtime.StageOverlay("Settings", SortOrder);
+        var canvas = runtime.StageOverlay("Settings", SortOrder).OverBanner();
         var root = canvas.Add("Setting").Controller(new Setting());
         var setting = root.Get<Setting>();
 
@@ -59,7 +59,7 @@ public static class SettingsPanel
         var cross = Button(content, "SettingBtn1", "shell/btn_close", 2, 3, setting.OnBtnClick);
 
         // A tap on the shade beside the open panel shuts it as the cross does (above the banner's
-        // strip, which stays the banner's).
+        // strip: the dimmed banner takes no press).
         const float tapHeight = ScenePieces.StageHeight - SceneChrome.BannerStrip;
         shade.Add("ShadeTap").At(0, SceneChrome.BannerStrip / 2f).Panel(Engine.Core.Color.Clear, ScenePieces.StageWidth, tapHeight)
             .Button(PressAs.Button(runtime, cross));

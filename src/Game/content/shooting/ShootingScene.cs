@@ -19,17 +19,39 @@ namespace Game.Content.Shooting;
 /// </summary>
 public static class ShootingScene
 {
-    /// <summary>Where the target stands, and the part of it a shot must be over to hit.</summary>
+    /// <summary>Where the target stands.</summary>
     public static readonly Vector2 BoardAt = new(720, 360);
-    public const float BullseyeSize = 150f;
+
+    /// <summary>The radius of the target's painted face: the mark's centre over it is a hit.</summary>
+    public const float FaceRadius = 140f;
+
+    /// <summary>The aiming mark's collider, a small square round its centre dot.</summary>
+    private const float MarkSize = 30f;
+
+    /// <summary>How far up and down the sweep bobs; the face's collider is as tall as that needs.</summary>
+    private const float Bob = 30f;
 
     /// <summary>The fill amounts the stars stand at, so each star sits where the bar reaches.</summary>
     private static readonly float[] StarFill = [0.1f, 0.2f, 0.33f, 0.45f, 0.57f, 0.7f, 0.83f, 1f];
     private static readonly float[] HeartX = [90f, 185f, 280f];
     private const float HudY = 180f;
+
+    /// <summary>The end-of-game card's layer: above the navigation bar, beneath the settings panel.</summary>
+    private const int SortOrder = NavigationBar.SortOrder + 5;
     private static readonly Vector2 ReloadAt = new(1320, 330);
     private const float BarLeft = 412f;
     private const float BarLength = 616f;
+
+    /// <summary>How far a bar's star sits behind the filling's edge: a little under half its width.</summary>
+    private const float StarBack = 30f;
+
+    // The face's collider: the mark touches it while its centre dot is within the painted face (the
+    // box's corners lie outside the face, but the sweep passes through the middle).
+    private const float FaceWidth = (2f * FaceRadius) - MarkSize;
+    private const float FaceHeight = (2f * (FaceRadius - Bob)) - MarkSize;
+
+    /// <summary>How far the sweep swings either side of the target's middle: about 65 px past its rim.</summary>
+    private const float Sweep = 205f;
 
     public static void Build(Runtime runtime)
     {
@@ -45,26 +67,28 @@ public static class ShootingScene
 
         canvas.Add("Stand").OnStage(BoardAt.X, 440).Sprite("shooting/stand").NoHit();
         var board = canvas.Add("aim board").OnStage(BoardAt.X, BoardAt.Y).Sprite("shooting/board").NoHit()
-            .Collider(BullseyeSize, BullseyeSize, sensor: true).Animator(ShootingMotion.Board());
+            .Collider(FaceWidth, FaceHeight, sensor: true).Animator(ShootingMotion.Board());
 
         var gun = canvas.Add("Blaster").OnStage(1060, 520).Animator(ShootingMotion.Recoil(), ShootingMotion.Pumped());
         var pump = sounds.Source("pump", "reload");
         gun.Add("Body").Sprite("shooting/blaster").Button(() => gun.Get<Animator>().Play("pumped"), pump.Play);
         var fire = canvas.Add("Fire").OnStage(1300, 545).Sprite("shooting/btn_fire");
 
-        var aim = canvas.Add("Aim").OnStage(450, 400).Sprite("shooting/mark").Collider(30, 30, sensor: true)
-            .Body(BodyType.Kinematic, gravityScale: 0f);
+        var aim = canvas.Add("Aim").OnStage(BoardAt.X - Sweep, BoardAt.Y).Sprite("shooting/mark").Collider(MarkSize, MarkSize, sensor: true)
+            .Body(BodyType.Kinematic, gravityScale: 0f).StaysWhereLetGo();
         var tst = aim.Add("OnTarget").Sprite("shooting/mark_glow").NoHit().Animator(ShootingMotion.OnTarget()).Inactive();
         var brust = aim.Add("Burst").Sprite("shooting/burst").NoHit().Animator(ShootingMotion.Pop()).Inactive();
         brust.Add("Stars").Emitter(ShootingEffects.StarSplash());
         aim.Controller(new AimDrift(), d =>
         {
             d.centre = new Vector2(BoardAt.X, MainCamera.StageHeight - BoardAt.Y);
-            d.swing = new Vector2(250f, 110f);
+            // A crossing takes about 0.85 s of the glow's second, the turn past the rim about 0.55 s.
+            d.swing = new Vector2(Sweep, Bob);
+            d.period = 2.8f;
+            d.evenness = 0.97f;
             d.reach = new Vector2(420f, 150f);
         });
 
-        var gameover = GameOverPanel(runtime);
         var hud = runtime.CameraCanvas("Hud", sortOrder: 6);
         var hearts = new GameObject[3];
         for (var i = 0; i < 3; i++)
@@ -76,13 +100,20 @@ public static class ShootingScene
             hearts[i] = heart;
         }
 
+        // Each star just behind the filling's edge, so the last one stays inside the bar's end. The empty
+        // slots lie under the filling, which passes over them as it grows; the stars won pop up on top.
+        static float StarX(int i) => BarLeft + (StarFill[i] * BarLength) - StarBack;
         hud.Add("Bar").OnStage(720, HudY).Sprite("shooting/bar_frame").NoHit();
+        for (var i = 0; i < 8; i++)
+        {
+            hud.Add($"slot{i + 1}").OnStage(StarX(i), HudY).Sprite("shooting/star_slot", 60, 60).NoHit();
+        }
+
         var fill = hud.Add("Fill").OnStage(720, HudY - 2).Sprite("shooting/bar_fill").NoHit().Fill(FillMethod.Horizontal, 0f);
         var stars = new GameObject[8];
         for (var i = 0; i < 8; i++)
         {
-            var x = BarLeft + (StarFill[i] * BarLength);
-            hud.Add($"slot{i + 1}").OnStage(x, HudY).Sprite("shooting/star_slot", 60, 60).NoHit();
+            var x = StarX(i);
             stars[i] = hud.Add($"star{i + 1}").OnStage(x, HudY).Sprite("shooting/star", 66, 66).NoHit().Animator(ShootingMotion.StarPop())
                 .Audio(SoundBank.Shared.Get("target-hit"), playOnAwake: true).Inactive();
         }
@@ -92,6 +123,7 @@ public static class ShootingScene
         var leaveHome = hud.Add("LeaveHome").OnStage(225, 570).Sprite("shooting/btn_back");
 
         var loading = ScenePieces.LoadingOverlay(runtime);
+        var (gameover, again) = GameOverPanel(runtime, stars);
 
         void Wire(Aim a)
         {
@@ -116,27 +148,40 @@ public static class ShootingScene
         // The blaster kicks back on every shot; on a hit it also blinks out and back, which replays the kick.
         fire.Button(range.OnBtnBullet, () => gun.Get<Animator>().Play("recoil"));
         reload.Button(range.OnBtnReload);
+        again.Button(range.OnBtnReload);
         leave.Button(range.OnBtn, Taps.PlayClickSound);
         leaveHome.Button(range.OnBtnHome, Taps.PlayClickSound);
 
         SceneChrome.Add(runtime, SceneNames.Shooting);
     }
 
-    // The card over a shade that covers the range (the fire button included); the hearts, the
-    // stars won and the buttons stay above it on their own layer. It asks for an advert a second
-    // after it appears.
-    private static GameObject GameOverPanel(Runtime runtime)
+    // The card over a shade that covers the whole stage, the navigation bar included, as every
+    // panel's does: the hearts and the bar go dim under it. On the card, large, the stars won, and the
+    // big play-again button the arrow nudges towards. It asks for an advert a second after it appears.
+    private static (GameObject Panel, ObjectBuilder Again) GameOverPanel(Runtime runtime, GameObject[] won)
     {
-        var panel = runtime.CameraCanvas("GameOver", sortOrder: 5).Add("gameover").Animator(ShootingMotion.GameOver())
+        var panel = runtime.StageOverlay("GameOver", SortOrder).OverBanner().Add("gameover").Animator(ShootingMotion.GameOver())
             .Audio(SoundBank.Shared.Get("game-over"), playOnAwake: true);
         panel.DimmedPanel("Shade", ShootingMotion.ShadeAlpha);
-        var card = panel.Add("Card").OnStage(720, 415).Sprite("shooting/panel").NoHit();
-        card.Add("WellDone").At(0, -140).Size(520, 70).Text("Well done!", 54f, Color.FromHex(Palette.Navy), bold: true);
-        // An arrow between the card and the reload button nudges the child towards playing again.
-        var hint = ReloadAt - new Vector2(150f, 0f);
-        panel.Add("Hint").OnStage(hint.X, hint.Y).Sprite("shooting/hint_arrow").NoHit()
-            .Animator(ShootingMotion.Nudge(hint.X - (MainCamera.StageWidth / 2f), (MainCamera.StageHeight / 2f) - hint.Y));
+        var card = panel.Add("Card").At(0, -40).Sprite("shooting/panel").NoHit();
+        var shown = new GameObject[won.Length];
+        for (var i = 0; i < won.Length; i++)
+        {
+            shown[i] = card.Add($"won{i + 1}").Sprite("shooting/card_star", 108, 108).NoHit().Animator(ShootingMotion.StarPop()).Inactive();
+        }
+
+        card.Controller(new EndCardStars(), c =>
+        {
+            c.won = won;
+            c.shown = shown;
+            c.top = new Vector2(0f, 62f);
+            c.spacing = 106f;
+        });
+        var again = card.Add("PlayAgain").At(0, -152).Sprite("shooting/btn_reload");
+        var hint = new Vector2(-150f, -192f);
+        panel.Add("Hint").At(hint.X, hint.Y).Sprite("shooting/hint_arrow").NoHit().Animator(ShootingMotion.Nudge(hint.X, hint.Y));
         panel.Controller(new AdCaller());
-        return panel.Inactive();
+        panel.Inactive();
+        return (panel, again);
     }
 }

@@ -75,7 +75,6 @@ public static class SoundCatalogue
         new("crumble", SoundKind.Effect, "Bits of the jail wall tumbling down as the axe breaks through", SoundRecipes.Crumble),
         new("helicopter-liftoff", SoundKind.Effect, "The helicopter's rotor swelling as it lifts off the pad", SoundRecipes.HelicopterLiftOff),
         new("helicopter-landing", SoundKind.Effect, "The helicopter's rotor dying down as it settles on the pad", SoundRecipes.HelicopterLanding),
-        new("not-yet", SoundKind.Tap, "A switch that cannot work yet, such as the flight button before both wings run", SoundRecipes.NotYet),
 
         // The seven characters (briefing corner, sports room, training ground, jail bunk, van).
         new("hup", SoundKind.Tap, "A character picked up by a finger; each character's source has its own pitch", SoundRecipes.Hup),
@@ -87,7 +86,7 @@ public static class SoundCatalogue
         new("tyre-thump", SoundKind.Tap, "A garage tyre set down on a stand or back in the tyre corner", SoundRecipes.TyreThump),
 
         // Props and locks (station front, inside, first floor)
-        new("locked", SoundKind.Tap, "A locked thing tried: the gate's button before the key, a locked display case", SoundRecipes.Locked),
+        new("locked", SoundKind.Tap, "Any locked control pressed: the gate's button before the key, a switch during a flight, a thing in the display case", SoundRecipes.Locked),
         new("boing", SoundKind.Tap, "A big prop tapped that does nothing else: the station, the van, a picture", SoundRecipes.Boing),
         new("stop", SoundKind.Tap, "A stop button: the bell's, the air conditioners', the basin's, the switch's off", SoundRecipes.Stop),
     ];

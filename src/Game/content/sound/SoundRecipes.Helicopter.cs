@@ -10,15 +10,6 @@ public static partial class SoundRecipes
     /// <summary>The rotor slowing and fading as the helicopter settles back on the pad.</summary>
     public static float[] HelicopterLanding() => RotorSweep(2.6, 15, 8, 1, 0.2, 511);
 
-    /// <summary>"Uh-uh": two soft falling notes for a switch that cannot work yet.</summary>
-    public static float[] NotYet()
-    {
-        var nope = Signal.Silence(0.42);
-        Mix.Into(nope, Voices.Tone(Wave.Triangle, Signal.MidiToHz(67), 0.16, 0.006, 0.12));
-        Mix.Into(nope, Voices.Tone(Wave.Triangle, Pitch.Exponential(Signal.MidiToHz(62), Signal.MidiToHz(60), 0.2), 0.24, 0.006, 0.18), 0.17);
-        return Biquad.LowPass(nope, 2500);
-    }
-
     // Blade slaps whose rate and loudness glide from one value to another, over a turbine hiss.
     private static float[] RotorSweep(double seconds, double fromHz, double toHz, double fromGain, double toGain, uint seed)
     {

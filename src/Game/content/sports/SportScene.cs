@@ -16,11 +16,15 @@ namespace Game.Content.Sports;
 /// <summary>
 /// The sports room's left half: the kit cupboard with its sliding door, the snack kiosk with its
 /// shutter, the kit box, the basketball hoop, the goal, the baseball and the ball with their bat,
-/// the sister app's poster, and the snack corner. Each toy carries its own <see cref="Buttons"/>,
+/// the grown-ups' corner with the sister app's tiles, and the snack corner. Each toy carries its own <see cref="Buttons"/>,
 /// and only its own buttons are bound to it. The right half (x above 720) is the characters'.
 /// </summary>
 public static class SportScene
 {
+    // The kit cupboard stands beside the grown-ups' corner at the wall's left end.
+    private const float CupboardX = 185f;
+    private const float CornerX = 50f;
+
     public static void Build(Runtime runtime, GameSettings settings)
     {
         var canvas = ScenePieces.Backdrop(runtime, SceneNames.SportScene);
@@ -52,12 +56,12 @@ public static class SportScene
     {
         var toy = new Buttons();
         var holder = canvas.Add("Cupboard");
-        holder.Add("CupboardFrame").OnStage(100, 262).Sprite("sports/cupboard", 170, 226).NoHit();
-        var kit = holder.Add("Kit").OnStage(100, 258).Sprite("sports/cupboard_kit", 138, 190).NoHit().Inactive();
-        var door = holder.Add("SlidingDoor").OnStage(100, 258).Animator(SportsMotion.SlidingDoor(140));
+        holder.Add("CupboardFrame").OnStage(CupboardX, 262).Sprite("sports/cupboard", 170, 226).NoHit();
+        var kit = holder.Add("Kit").OnStage(CupboardX, 258).Sprite("sports/cupboard_kit", 138, 190).NoHit().Inactive();
+        var door = holder.Add("SlidingDoor").OnStage(CupboardX, 258).Animator(SportsMotion.SlidingDoor(140));
         door.Add("panel").Sprite("sports/cupboard_door", 140, 192).NoHit();
-        holder.Add("Button1").OnStage(58, 330).Sprite("interior/btn_door_open", 84, 84).Button(toy.OnBtnClick);
-        holder.Add("Button2").OnStage(142, 330).Sprite("interior/btn_door_close", 84, 84).Button(toy.OnBtnClick);
+        holder.Add("Button1").OnStage(CupboardX - 42, 330).Sprite("interior/btn_door_open", 84, 84).Button(toy.OnBtnClick);
+        holder.Add("Button2").OnStage(CupboardX + 42, 330).Sprite("interior/btn_door_close", 84, 84).Button(toy.OnBtnClick);
         Wire(holder, toy, door, kit, "door-slide");
     }
 
@@ -99,7 +103,8 @@ public static class SportScene
         Wire(holder, toy, ball, hoop, "bounce");
     }
 
-    // Three kicks go round; the ball's button rests for two seconds after each.
+    // Three kicks go round; the ball's button rests for two seconds after each, and a press then
+    // gets the locked answer.
     private static void Football(ObjectBuilder canvas)
     {
         var (x, y) = StagePlacement.StagePoint(75f, 600f);
@@ -107,8 +112,11 @@ public static class SportScene
         var holder = canvas.Add("Goal");
         var goal = Wiggling(holder.Add("GoalNet").OnStage(75, 440).Sprite("sports/goal", 130, 90), "swipe");
         var kick = holder.Add("Kick").Audio(SoundBank.Shared.Get("kick")).Get<AudioSource>();
-        var ball = holder.Add("football").At(x, y).Sprite("sports/football", 84, 84).Button(toy.OnBtnClick, kick.Play)
+        // The kicks move the ball; the locked answer wobbles its picture inside it.
+        var ball = holder.Add("football").At(x, y).Panel(Color.Clear, 84, 84).Button(toy.OnBtnClick, kick.Play)
             .Animator(SportsMotion.Football(x, y, StagePlacement.StagePoint(0f, 440f).Y));
+        var picture = ball.Add("Ball").Sprite("sports/football", 84, 84).NoHit();
+        ball.AnswersWhenLocked(picture);
         Wire(holder, toy, ball, goal, "kick");
     }
 
@@ -133,14 +141,17 @@ public static class SportScene
         Wire(holder, toy, ball, bat, "swipe");
     }
 
-    // The poster opens the sister app's store page; the arrow below it does too, once a second at most.
+    // The grown-ups' corner: two app tiles of the sister app on a plate at the wall's left end,
+    // apart from the toys and dressed as the menu's app tiles with the gate's lock mark. The first
+    // opens its store page, the second the app itself (once a second at most); both ask a grown-up.
     private static void SisterApp(ObjectBuilder canvas, StoreLinks store, ParentalGate gate)
     {
         var toy = new Buttons();
         var holder = canvas.Add("SisterApp").Audio(SoundBank.Shared.Get("play"));
-        var poster = holder.Add("othergame").OnStage(245, 215).Sprite("sports/poster", 96, 120).Button(holder.Get<AudioSource>().Play, toy.othergame);
-        poster.Add("Picture").At(0, 12).Sprite("shell/ad3", 74, 74).NoHit();
-        var next = holder.Add("nextgame").OnStage(245, 335).Sprite("shell/btn_play", 84, 84).Button(holder.Get<AudioSource>().Play, toy.OnNextGame);
+        holder.Add("GrownUpsPlate").OnStage(CornerX, 262).Sprite("sports/grownups_plate", 96, 236).NoHit();
+        var poster = AppTile(holder.Add("othergame").OnStage(CornerX, 205)).Button(holder.Get<AudioSource>().Play, toy.othergame);
+        var next = AppTile(holder.Add("nextgame").OnStage(CornerX, 320)).Button(holder.Get<AudioSource>().Play, toy.OnNextGame);
+        next.Add("Open").At(-26, -26).Sprite("sports/open_badge", 40, 40).NoHit();
         holder.Controller(toy, t =>
         {
             t.close = poster;
@@ -149,6 +160,12 @@ public static class SportScene
             t.store = store;
             t.gate = gate;
         });
+    }
+
+    private static ObjectBuilder AppTile(ObjectBuilder tile)
+    {
+        tile.Sprite("shell/ad3", 84, 84);
+        return tile.MarksAShop(40f);
     }
 
     // A big prop that no row answers still wiggles and sounds when tapped.

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
 using Game.Content.Characters;
+using Engine.UI;
 
 namespace Game.Content.Sports;
 
@@ -31,10 +32,9 @@ public static class SportsSpots
         var canvas = room.Add(HolderName);
         var sounds = SceneSounds.Group(canvas, "Sports sounds");
         var crack = sounds.Source("crack", "bat-hit");
-        var locked = sounds.Source("no batter", "locked");
 
         CharacterPlaces.Floor(canvas, StagePlacement.FloorTop);
-        canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f);
+        canvas.Add("Bleachers").OnStage(1080, 350).Sprite("characters/bleachers", 700, 60).NoHit().Collider(700f, 20f, offsetY: 20f).Surface();
 
         var baseball = Spot(canvas, "baseball", 790, 120);
         var cricket = Spot(canvas, "bat", 960, 120);
@@ -43,8 +43,8 @@ public static class SportsSpots
             .Animator(CharacterMotion.Swing());
         var bat = parent1.Add("cricket bat").At(1945f, -61f).Sprite("characters/bat_cricket", 120f / BatRackScale, 160f / BatRackScale).NoHit()
             .Animator(CharacterMotion.Swing());
-        var ball1 = Ball(canvas, "ball1", 880, 420, "characters/ball_baseball", -80f, baseballbat, crack, locked);
-        var ball2 = Ball(canvas, "ball2", 1050, 420, "characters/ball_cricket", -80f, bat, crack, locked);
+        var ball1 = Ball(canvas, "ball1", 880, 420, "characters/ball_baseball", -80f, baseballbat, crack);
+        var ball2 = Ball(canvas, "ball2", 1050, 420, "characters/ball_cricket", -80f, bat, crack);
 
         canvas.Add("Rack").OnStage(1265, 395).Sprite("characters/rack", 200, 24).NoHit();
         var rackets = Enumerable.Range(0, 7).Select(i => canvas.Add($"loose racket{i + 1}").OnStage(1190 + (i * 25), 428).Sprite("characters/racket", 40, 60).NoHit().Object).ToArray();
@@ -96,13 +96,13 @@ public static class SportsSpots
 
     // A ball on its tee: its button is switched on only while someone is at the bat. A tap pitches
     // it at the batter and the bat in the batter's hand swings; with no one at the bat, the ball
-    // wobbles on its tee with a "not yet" sound.
-    private static GameObject Ball(ObjectBuilder canvas, string name, float x, float y, string sprite, float towardsX, GameObject bat, Engine.Audio.AudioSource crack, Engine.Audio.AudioSource locked)
+    // gives the locked answer.
+    private static GameObject Ball(ObjectBuilder canvas, string name, float x, float y, string sprite, float towardsX, GameObject bat, Engine.Audio.AudioSource crack)
     {
         var ball = canvas.Add(name).OnStage(x, y).Panel(Color.White.WithAlpha(0f), 90, 90).Animator(CharacterMotion.Pitch(towardsX));
         var picture = ball.Add("Ball").Sprite(sprite, 90, 90).NoHit();
         ball.Button(() => ball.Get<Animator>().Play("pitch"), () => bat.Require<Animator>().Play("swing"), crack.Play).Disabled();
-        ball.AnswersWhileLocked(((GameObject)canvas).Runtime, picture, locked);
+        ball.AnswersWhenLocked(picture);
         return ball;
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Core;
+using Engine.UI;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Content.Characters;
@@ -26,12 +27,18 @@ public static class TrainingScene
     /// </summary>
     public const float PegReach = 40f;
 
-    /// <summary>The slots by name, with their pegs on the rack: four on top for the long pieces, three below.</summary>
+    /// <summary>The slots by name, with their pegs on the rack: four on top, three below.</summary>
     private static readonly (string Name, float X, float Y)[] Pegs =
     [
-        ("COll", 760, 240), ("COll1", 880, 240), ("COll2", 1000, 240), ("COll3", 1120, 240),
-        ("COll4", 820, 385), ("COll5", 940, 385), ("COll6", 1060, 385),
+        ("COll", 760, 208), ("COll1", 880, 208), ("COll2", 1000, 208), ("COll3", 1120, 208),
+        ("COll4", 820, 322), ("COll5", 940, 322), ("COll6", 1060, 322),
     ];
+
+    /// <summary>
+    /// The room below each peg's hook that what hangs there is made to fit: a peg's width apart, and
+    /// short enough on the top row to stop above the pegs below.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 PegRoom = new(110f, 70f);
 
     /// <summary>
     /// The pieces where they lie when the ground opens (on the bench, under it, on the chest, on the
@@ -62,25 +69,25 @@ public static class TrainingScene
             .Animator(TrainingMotion.RoundTree()).Button(armoury.onbtntree2, leaves.Play);
         var leaf2 = tree2.Add("Leaves").At(0, 320).Emitter(TrainingEffects.Leaves(160f));
 
-        canvas.Add("Rack").OnStage(940, 315).Sprite("training/rack").NoHit();
+        canvas.Add("Rack").OnStage(940, 305).Sprite("training/rack").NoHit();
         var pegs = canvas.Add("Pegs");
         var slots = new GameObject[Pegs.Length];
         for (var i = 0; i < Pegs.Length; i++)
         {
             var (name, x, y) = Pegs[i];
             slots[i] = pegs.Add(name).OnStage(x, y).Sprite("training/peg").NoHit().Collider(PegReach, PegReach, sensor: true)
-                .Controller(new SlotChime { sound = hang });
+                .Controller(new SlotChime { sound = hang }).Controller(new PegHang { room = PegRoom });
         }
 
         canvas.Add("Bench").OnStage(860, 589).Sprite("training/shelf").NoHit();
-        Solid(canvas, "BenchTop", 860, 541, 452, 26);
+        Solid(canvas, "BenchTop", 860, 541, 452, 26).Surface();
         canvas.Add("Chest").OnStage(1290, 595).Sprite("training/crate").NoHit();
-        Solid(canvas, "ChestTop", 1290, 595, 228, 102);
+        Solid(canvas, "ChestTop", 1290, 595, 228, 102).Surface();
 
         // Whatever is let go falls back onto the ground: it runs far below the stage, and walls
         // as deep reach out past both sides, so a piece dropped under the banner strip or beyond an
         // edge is pushed back up or in.
-        Solid(canvas, "Ground", 720, StagePlacement.FloorTop + 1000, 6000, 2000);
+        Solid(canvas, "Ground", 720, StagePlacement.FloorTop + 1000, 6000, 2000).Surface();
         Solid(canvas, "WallLeft", -1000, 360, 2000, 6000);
         Solid(canvas, "WallRight", ScenePieces.StageWidth + 1000, 360, 2000, 6000);
 
@@ -127,6 +134,6 @@ public static class TrainingScene
         SceneChrome.Add(runtime, SceneNames.Training);
     }
 
-    private static void Solid(ObjectBuilder canvas, string name, float x, float y, float width, float height) =>
+    private static ObjectBuilder Solid(ObjectBuilder canvas, string name, float x, float y, float width, float height) =>
         canvas.Add(name).OnStage(x, y).Collider(width, height);
 }

@@ -46,10 +46,6 @@ public sealed class Characters : Controller, IDragHandler
     public GameObject[] hand = [];
     public RigidBody rb = null!;
 
-    public void OnBeginDrag(PointerEventData data)
-    {
-    }
-
     public void OnDrag(PointerEventData data)
     {
         var self = GameObject;

@@ -28,19 +28,11 @@ public sealed class Characters1 : Controller, IDragHandler
         Game.App.RequestResolution(1440, 720, fullScreen: true);
     }
 
-    public void OnBeginDrag(PointerEventData data)
-    {
-    }
-
     // Gone into its place, the character is hidden at home, and the engine sends a hidden object no
     // more of the finger's moves, so it does not come back out wherever the finger was lifted.
     public void OnDrag(PointerEventData data)
     {
         GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
-    }
-
-    public void OnEndDrag(PointerEventData data)
-    {
     }
 
     protected override void OnContactBegin(GameObject other)

@@ -30,14 +30,6 @@ public sealed class IntoTheVan : Controller, IDragHandler
     // Closer than this, in world units, two passengers stand on one place.
     private const float SamePlace = 0.75f;
 
-    public void OnBeginDrag(PointerEventData data)
-    {
-    }
-
-    public void OnDrag(PointerEventData data)
-    {
-    }
-
     public void OnEndDrag(PointerEventData data)
     {
         var self = GameObject;

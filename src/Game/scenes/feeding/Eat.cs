@@ -16,10 +16,6 @@ public sealed class Eat : Controller, IDragHandler
 
     public AudioSource eating = null!;
 
-    public void OnBeginDrag(PointerEventData data)
-    {
-    }
-
     public void OnDrag(PointerEventData data) => GameObject.Require<BoxCollider>().Enabled = false;
 
     public void OnEndDrag(PointerEventData data) => GameObject.Require<BoxCollider>().Enabled = true;

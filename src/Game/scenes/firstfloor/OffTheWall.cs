@@ -1,16 +1,17 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.Scenes.FirstFloor;
 
 /// <summary>
-/// The locker wall is drawn over the room, so a cap, a torch or a character let go over it would
-/// lie hidden under it. Whatever rests in <see cref="layer"/>, and each of <see cref="characters"/>,
-/// with its middle over the wall's corner (right of <see cref="left"/>, below <see cref="top"/>)
-/// glides up to just above it, and over the column of the wall's buttons (right of
-/// <see cref="buttons"/>) to just left of them, where a finger finds it again; a character goes
-/// there at once, onto the wall's top. Stage pixels.
+/// The locker wall is drawn over the room, and its top is a shelf of its own: a cap or a torch let
+/// go over it comes to rest up there, where it shows. A character is too tall to stand there under
+/// the bar, and behind the wall it would be hidden, so one let go over the wall (right of
+/// <see cref="left"/>, below <see cref="top"/>) goes at once to just left of it and lands on the
+/// floor there. Whatever rests in <see cref="layer"/> over the column of the wall's buttons (right
+/// of <see cref="buttons"/>) glides to just left of them, where a finger finds the buttons again.
+/// Stage pixels.
 /// </summary>
 public sealed class OffTheWall : Controller
 {
@@ -29,35 +30,36 @@ public sealed class OffTheWall : Controller
         var step = MathF.Min(1f, Runtime.Clock.DeltaTime * Speed);
         foreach (var thing in layer.Children.Concat(characters))
         {
-            if (thing == held || held?.Parent == thing || !thing.ActiveInHierarchy || Centre(thing) is not { } centre)
+            if (thing == held || held?.Parent == thing || !thing.ActiveInHierarchy || PlayArea.Picture(thing) is not { } picture)
             {
                 continue;
             }
 
-            var to = centre;
-            if (centre.X > left - (clearance / 2f) && centre.Y < top + clearance - 0.5f)
+            var move = Vector2.Zero;
+            if (characters.Contains(thing))
             {
-                to.Y = top + clearance;
+                if (picture.Max.X > left + 0.5f && picture.Min.Y < top - 0.5f && !InASlot(thing))
+                {
+                    move.X = left - picture.Max.X;
+                }
+            }
+            else
+            {
+                var centre = (picture.Min.X + picture.Max.X) / 2f;
+                if (centre > buttons - clearance + 0.5f)
+                {
+                    var to = buttons - clearance;
+                    move.X = MathF.Abs(to - centre) < 1f ? to - centre : (to - centre) * step;
+                }
             }
 
-            if (centre.X > buttons - clearance + 0.5f)
+            if (move != Vector2.Zero)
             {
-                to.X = buttons - clearance;
-            }
-
-            if (to != centre)
-            {
-                // A character goes at once, or the wall's top it stands on would hold it under.
-                var move = Vector2.Distance(to, centre) < 1f || characters.Contains(thing) ? to - centre : (to - centre) * step;
                 thing.WorldPosition += new Vector3(move / MainCamera.PixelsPerUnit, 0f);
             }
         }
     }
 
-    // The middle of what a finger takes: its picture, or a character's touch area.
-    private static Vector2? Centre(GameObject thing)
-    {
-        var bounds = Layers.ScreenBounds(thing) ?? (thing.FindChild("Touch") is { } touch ? Layers.ScreenBounds(touch) : null);
-        return bounds is { } b ? (b.Min + b.Max) / 2f : null;
-    }
+    // A character on a stand, a chair or the bunk is where the room put it.
+    private static bool InASlot(GameObject character) => character.Parent?.GetComponent<Engine.Physics.BoxCollider>() != null;
 }

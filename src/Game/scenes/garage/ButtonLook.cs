@@ -1,5 +1,3 @@
-using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 
@@ -7,31 +5,16 @@ namespace Game.Scenes.Garage;
 
 /// <summary>
 /// Draws a button lit while it can be pressed and muted while it cannot, so a child sees at once
-/// that the drive button waits for the shutter; pressed while muted, it gives a little shake and
-/// a "not yet" sound instead of nothing.
+/// that the drive button waits for the shutter.
 /// </summary>
-public sealed class ButtonLook : Controller, IPointerHandler
+public sealed class ButtonLook : Controller
 {
     public string onSprite = "";
     public string offSprite = "";
-    public AudioSource notYet = null!;
 
     protected override void Update()
     {
         var button = GameObject.Require<Button>();
         GameObject.Require<Image>().Sprite = button.Reacts ? onSprite : offSprite;
-    }
-
-    public void OnPointerDown(PointerEventData data)
-    {
-        if (!GameObject.Require<Button>().Reacts)
-        {
-            notYet.Play();
-            GameObject.Require<Animator>().Play("wiggle");
-        }
-    }
-
-    public void OnPointerUp(PointerEventData data)
-    {
     }
 }

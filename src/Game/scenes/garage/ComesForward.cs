@@ -19,12 +19,4 @@ public sealed class ComesForward : Controller, IDragHandler
             front.SetAsLastSibling();
         }
     }
-
-    public void OnDrag(PointerEventData data)
-    {
-    }
-
-    public void OnEndDrag(PointerEventData data)
-    {
-    }
 }

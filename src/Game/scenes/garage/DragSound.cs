@@ -20,10 +20,6 @@ public sealed class DragSound : Controller, IDragHandler
         }
     }
 
-    public void OnDrag(PointerEventData data)
-    {
-    }
-
     public void OnEndDrag(PointerEventData data)
     {
         if (sound.Loop)

@@ -1,21 +1,24 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
 
 namespace Game.Scenes.Garage;
 
 /// <summary>
 /// A loose tyre that lands rolls on a little way, turning as it goes, the way the finger last moved
-/// it, and comes to rest. A tyre is round: however far it has turned, it stands as tall and as wide
-/// as it did upright, so its square collider is shrunk to keep the upright box around it the tyre's
-/// own size; turned at full size it would rest on its corners, floating above the floor.
+/// it, and comes to rest on the floor. It meets a stand or the car only where it is let go: a roll
+/// stops short of anything it would roll into. A tyre is round: however far it has turned, it
+/// stands as tall and as wide as it did upright, so its square collider is shrunk to keep the
+/// upright box around it the tyre's own size; turned at full size it would rest on its corners,
+/// floating above the floor. Shown again, it stands upright.
 /// </summary>
 public sealed class TyreRoll : Controller
 {
     // Stage pixels of roll for each world unit per second the tyre was falling at, and the longest roll.
     private const float RollPerSpeed = 7f;
     private const float LongestRoll = 70f;
-    private const float RollSeconds = 0.6f;
+    private const float RollSeconds = 0.4f;
     private const float Radius = 46f;
 
     private float falling;
@@ -31,6 +34,8 @@ public sealed class TyreRoll : Controller
         falling = 0f;
         rollLeft = 0f;
         lastX = GameObject.WorldPosition.X;
+        GameObject.LocalRotation = 0f;
+        KeepRound();
     }
 
     protected override void Update()
@@ -71,16 +76,47 @@ public sealed class TyreRoll : Controller
         var step = MathF.Min(rollLeft, rollLeft * MathF.Min(1f, 4f * Game.Clock.DeltaTime / RollSeconds) + 0.2f);
         rollLeft -= step;
         var stage = MainCamera.WorldToScreen(GameObject.WorldPosition) + new Vector2(direction * step, 0f);
-        var inside = Reach.Within(stage);
+        var inside = Reach.Within(stage, PlayArea.Picture(GameObject) is { } picture ? (picture.Max.X - picture.Min.X) / 2f : 0f);
         if (inside.X != stage.X)
         {
             direction = -direction;
         }
 
         var world = MainCamera.ScreenToWorld(new Vector2(inside.X, stage.Y), 100f);
+        if (RunsInto(world.X - GameObject.WorldPosition.X))
+        {
+            rollLeft = 0f;
+            return;
+        }
+
         GameObject.WorldPosition = new Vector3(world.X, GameObject.WorldPosition.Y, GameObject.WorldPosition.Z);
         GameObject.LocalRotation -= direction * step / Radius * 180f / MathF.PI;
         KeepRound();
+    }
+
+    // Whether moving that far across would bring its box onto a box it does not touch now (a stand, the car's wheel).
+    private bool RunsInto(float dx)
+    {
+        var box = GameObject.Require<BoxCollider>();
+        var (centre, half) = box.WorldBox;
+        foreach (var other in Game.FindAll<BoxCollider>())
+        {
+            if (other == box || !other.Enabled || !other.GameObject.ActiveInHierarchy || other.GameObject.GetComponent<Engine.UI.Surface>() != null)
+            {
+                continue;
+            }
+
+            var (c, h) = other.WorldBox;
+            var apartY = MathF.Abs(centre.Y - c.Y) >= half.Y + h.Y;
+            var touchingNow = !apartY && MathF.Abs(centre.X - c.X) < half.X + h.X;
+            var touchingThen = !apartY && MathF.Abs(centre.X + dx - c.X) < half.X + h.X;
+            if (touchingThen && !touchingNow)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The side of a square turned by the tyre's angle whose upright box is the tyre's diameter.

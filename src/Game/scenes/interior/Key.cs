@@ -18,10 +18,6 @@ public sealed class Key : Controller, IDragHandler
 
     protected override void Start() => startPosition = GameObject.WorldPosition;
 
-    public void OnBeginDrag(PointerEventData data)
-    {
-    }
-
     public void OnDrag(PointerEventData data)
     {
         GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);

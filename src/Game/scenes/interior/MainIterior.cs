@@ -242,14 +242,6 @@ public sealed class MainIterior : Controller, IDragHandler
         }
     }
 
-    public void OnDrag(PointerEventData data)
-    {
-    }
-
-    public void OnEndDrag(PointerEventData data)
-    {
-    }
-
     // The carpet named N+1 shows the carpet at N+1 (the last shows the first): the named one on,
     // the other four off, in array order.
     private void ShowOnlyCarpet(int shown)

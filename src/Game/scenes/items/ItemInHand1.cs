@@ -18,6 +18,9 @@ public sealed class ItemInHand1 : Controller, IDragHandler
     public const int HandCount = 14;
     public const int CapCount = 7;
 
+    /// <summary>How much of a held thing's picture, about its middle, takes presses.</summary>
+    public const float HeldHitPart = 0.5f;
+
     // Elements 0 to 13 are the slots of "handcol1" to "handcol14"; 0 to 6 also those of "Cap1" to "Cap7".
     public GameObject[] hand = [];
     public RigidBody rb = null!;
@@ -56,6 +59,7 @@ public sealed class ItemInHand1 : Controller, IDragHandler
     {
         GameObject.Require<BoxCollider>().Enabled = true;
         GameObject.SetParent(parent);
+        Grip(inHand: false);
     }
 
     protected override void OnContactBegin(GameObject other)
@@ -71,7 +75,7 @@ public sealed class ItemInHand1 : Controller, IDragHandler
         {
             if (other.Name == "handcol" + n)
             {
-                SnapInto(hand[n - 1]);
+                SnapInto(hand[n - 1], other);
             }
         }
 
@@ -79,21 +83,44 @@ public sealed class ItemInHand1 : Controller, IDragHandler
         {
             if (other.Name == "Cap" + n)
             {
-                SnapInto(hand[n - 1]);
+                SnapInto(hand[n - 1], other);
             }
         }
     }
 
-    private void SnapInto(GameObject slot)
+    // A cap let go on a hand goes up onto that character's head; with a cap on it already, the new
+    // one stays in the hand it touched, rather than go on over the first and hide it.
+    private void SnapInto(GameObject slot, GameObject touched)
     {
+        if (slot != touched && slot.ChildCount > 0)
+        {
+            if (!touched.Name.StartsWith("handcol", StringComparison.Ordinal) || touched.ChildCount > 0)
+            {
+                return;
+            }
+
+            slot = touched;
+        }
+
         GameObject.SetParent(slot);
         GameObject.LocalPosition = Vector3.Zero;
         GameObject.Require<RigidBody>().BodyType = BodyType.Kinematic;
         rb.Constraints = BodyConstraints.FreezeAll;
         sound.Play();
+        Grip(inHand: true);
         if (slot.ChildCount == 1)
         {
             slot.Require<BoxCollider>().Enabled = false;
+        }
+    }
+
+    // Held, only the middle of the thing answers a press: a press on the body beside it takes the
+    // character with the thing in its hand.
+    private void Grip(bool inHand)
+    {
+        if (GameObject.GetComponent<Image>() is { } image)
+        {
+            image.HitPart = inHand ? HeldHitPart : 1f;
         }
     }
 }

@@ -98,16 +98,8 @@ public sealed class JailInterior : Controller, IDragHandler
 
     public void SceneGetTrue1() => Game.LoadScene("Interior");
 
-    public void OnBeginDrag(PointerEventData data)
-    {
-    }
-
     public void OnDrag(PointerEventData data) =>
         GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
-
-    public void OnEndDrag(PointerEventData data)
-    {
-    }
 
     protected override void OnContactBegin(GameObject other)
     {

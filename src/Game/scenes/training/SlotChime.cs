@@ -5,8 +5,8 @@ namespace Game.Scenes.Training;
 
 /// <summary>
 /// What a slot does each time a piece is hung on it: a clack from the rack, and the slot comes over
-/// the other slots, so the piece just hung shows over the long pieces on the neighbouring pegs that
-/// reach across it, and a finger pressing it takes it rather than them.
+/// the other slots, so the piece just hung shows over the pieces it passes on its way onto the hook,
+/// and a finger pressing it takes it rather than them.
 /// </summary>
 public sealed class SlotChime : Controller
 {

@@ -23,6 +23,7 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
     private bool started;
     private double now;
     private double? lastCardAt;
+    private bool appOpenWaits;
 
     /// <summary>Whether a card is ready to be shown.</summary>
     public bool CardLoaded { get; private set; } = true;
@@ -52,7 +53,21 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
         }
     }
 
-    protected override void ShowAppOpen() => ShowCard();
+    /// <summary>
+    /// The app-open card never comes up under a finger that is down: it waits until the finger lifts, so a
+    /// press that began before it (a child going for play as the card is due) goes to what was under the
+    /// finger, and the card follows.
+    /// </summary>
+    protected override void ShowAppOpen()
+    {
+        if (runtime.Pointer.IsPressed)
+        {
+            appOpenWaits = true;
+            return;
+        }
+
+        ShowCard();
+    }
 
     /// <summary>The banner sits in the window's band below the stage when there is room, else over the stage's bottom edge.</summary>
     public override void Tick(double time)
@@ -61,6 +76,12 @@ public sealed class HouseAdvertService(Runtime runtime, GameSettings settings) :
         if (started)
         {
             base.Tick(time);
+        }
+
+        if (appOpenWaits && !runtime.Pointer.IsPressed)
+        {
+            appOpenWaits = false;
+            ShowCard();
         }
 
         if (view != null)

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests;
+
+/// <summary>What is let go comes to rest on the surface under it, within half a second; what stays put or is held is left be.</summary>
+public class PlayAreaRestTests
+{
+    private static readonly StageRect Area = new(new Vector2(0, 60), new Vector2(1440, 590));
+
+    private sealed class Follower : Controller, IDragHandler
+    {
+        public void OnBeginDrag(PointerEventData data)
+        {
+        }
+
+        public void OnDrag(PointerEventData data) => GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100);
+
+        public void OnEndDrag(PointerEventData data)
+        {
+        }
+    }
+
+    // A floor whose top is at stage y 100 and a shelf 300 wide around x 400 with its top at stage y 300, both in stage pixels from the bottom-left.
+    private static Fixture Room()
+    {
+        var game = new Fixture();
+        game.Runtime.Root("PlayArea").Controller(new PlayArea { Area = Area });
+        var canvas = new ObjectBuilder(game.Runtime.CreateObject("Room"));
+        canvas.Add("floor").At(0f, (100f - 360f - 40f) / 80f).Scale(1f / 80f).Collider(1440f, 80f).Surface();
+        canvas.Add("shelf").At((400f - 720f) / 80f, (300f - 360f - 10f) / 80f).Scale(1f / 80f).Collider(300f, 20f, sensor: true).Surface();
+        return game;
+    }
+
+    [Theory]
+    [InlineData(400f, 500f, 300f)] // over the shelf: onto it
+    [InlineData(900f, 500f, 100f)] // beside it: onto the floor
+    [InlineData(400f, 250f, 100f)] // under the shelf: onto the floor
+    [InlineData(900f, 80f, 100f)] // in front of the floor: up onto it
+    [InlineData(900f, 700f, 100f)] // under the bar: down onto the floor
+    public void A_thing_let_go_comes_to_rest_on_the_highest_surface_under_it_within_half_a_second(float x, float y, float top)
+    {
+        var game = Room();
+        var prop = game.Picture("cap", 0, 0, size: 80f).Controller(new Follower()).Object;
+        game.Frames();
+        game.Drag(prop, new Vector2(x, y));
+        game.Seconds(0.5f);
+
+        var picture = PlayArea.Picture(prop)!.Value;
+        Assert.Equal(top, picture.Min.Y, 1);
+        Assert.Equal(x, (picture.Min.X + picture.Max.X) / 2f, 1);
+    }
+
+    [Fact]
+    public void A_thing_that_stays_where_it_is_let_go_stays_in_the_air()
+    {
+        var game = Room();
+        var axe = game.Picture("axe", 0, 0, size: 80f).Controller(new Follower()).StaysWhereLetGo().Object;
+        game.Frames();
+        game.Drag(axe, new Vector2(900f, 450f));
+        game.Seconds(1f);
+        Assert.Equal(new Vector2(900f, 450f), Fixture.CentreOf(axe));
+    }
+
+    [Fact]
+    public void A_thing_in_another_things_hand_is_left_where_it_is_held_and_its_holder_comes_into_reach()
+    {
+        var game = Room();
+        var holder = game.Picture("holder", 0, 0, size: 80f).Controller(new Follower()).Object;
+        var held = game.Picture("torch", 0, 0, size: 80f, parent: holder).At(-60f, 0f).Controller(new Follower()).Object;
+        game.Frames();
+        game.Drag(holder, new Vector2(50f, 150f));
+        game.Seconds(1f);
+
+        Assert.Equal(new Vector3(-60f, 0f, 0f), held.LocalPosition);
+        Assert.True(PlayArea.Picture(holder)!.Value.Min.X >= Area.Min.X - 0.5f, "the torch in its hand hangs off the stage");
+    }
+}
