@@ -21,6 +21,7 @@ public static class GameContent
         // Shared pieces every scene carries read the settings from here, whatever scene builds them;
         // each scene is built with the settings as they are when it loads.
         runtime.Services.Set(user);
+        runtime.Services.Set(new Game.Shell.Corner.PlayClock(runtime.Clock, settings.PlayMinutes));
         foreach (var row in SceneTable.Rows)
         {
             runtime.Scenes.Register(row.Name, r => row.Build(r, user.Current));

@@ -54,8 +54,24 @@ public sealed class AppServices
         }
 
         LastOpenedUrl = url;
-        Opener.Open(url);
+        if (!Opener.Open(url))
+        {
+            FailedLink = url;
+            return false;
+        }
+
         return true;
+    }
+
+    /// <summary>The address the computer last failed to open, until the game shows it to the grown-up.</summary>
+    public string? FailedLink { get; private set; }
+
+    /// <summary>The address that could not open, once: the card that tells it takes it.</summary>
+    public string? TakeFailedLink()
+    {
+        var url = FailedLink;
+        FailedLink = null;
+        return url;
     }
 
     public static bool IsSafeLink(string url) =>

@@ -17,6 +17,23 @@ public sealed class Setting : Controller, IOverlay
     public GameObject? anim;
     public GameObject? btn;
 
+    /// <summary>The scene shortcuts, by the scene each opens.</summary>
+    public Dictionary<string, GameObject> shortcuts = [];
+
+    /// <summary>The scene the home button opens: the bar's first.</summary>
+    private string home = SceneNames.OutDoor;
+
+    /// <summary>Shows only the shortcuts to <paramref name="scenes"/>; home goes to the first of them.</summary>
+    public void Offer(IReadOnlyList<string> scenes)
+    {
+        foreach (var (scene, button) in shortcuts)
+        {
+            button.SetActive(scenes.Contains(scene));
+        }
+
+        home = scenes[0];
+    }
+
     public void OnBtnClick()
     {
         if (SelectedName == "SettingBtn")
@@ -32,8 +49,14 @@ public sealed class Setting : Controller, IOverlay
 
         if (SelectedName == "HomeBtn")
         {
-            Game.LoadScene(SceneNames.OutDoor);
+            Game.LoadScene(home);
             Game.Adverts.ShowInterstitial();
+        }
+
+        if (SelectedName == "CornerBtn")
+        {
+            // The grown-ups' corner, through the gate, over the open panel.
+            Game.Services.Get<Corner.GrownUpsCorner>()?.Open();
         }
 
         if (SelectedName == "VolumeOnBtn")
@@ -78,7 +101,7 @@ public sealed class Setting : Controller, IOverlay
 
     public void OnBtnhome() => Game.LoadScene(SceneNames.Main);
 
-    public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
+    public void SceneGetTrue() => Game.LoadScene(home);
 
     // The load is asked first, so the way on works even when no advert comes.
     private void LoadWithAdvert(string scene)

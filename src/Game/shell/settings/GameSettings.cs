@@ -68,6 +68,9 @@ public sealed record GameSettings
     /// <summary>The scenes the navigation bar offers, in the bar's order; null for all of them.</summary>
     public IReadOnlyList<string>? BarScenes { get; init; }
 
+    /// <summary>The scenes the bar shows, in its order: the chosen few, or all of them.</summary>
+    public IReadOnlyList<string> OfferedScenes => BarScenes ?? SettingsFile.BarScenes;
+
     /// <summary>The reminders the grown-ups' corner offers, in minutes of play; 0 is off.</summary>
     public static readonly IReadOnlyList<double> PlayMinuteChoices = [0, 15, 30, 45, 60];
 
