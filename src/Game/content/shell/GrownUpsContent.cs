@@ -49,12 +49,16 @@ public static class GrownUpsContent
         var moon = new BreakMoon();
         var root = runtime.StageOverlay("Break", MoonSortOrder).OverBanner().Add("BreakMoon").Controller(moon);
         var panel = root.Add("BreakPanel").Inactive();
-        var dim = panel.DimmedPanel("BreakDim", 0f).Button(moon.OnBtnClick);
+        var dim = panel.DimmedPanel("BreakDim", 0f);
+
+        // Every press above the banner's strip asks the gate (the dimmed banner takes none).
+        dim.Add("BreakTap").At(0, SceneChrome.BannerStrip / 2f).Panel(Color.Clear, ScenePieces.StageWidth, ScenePieces.StageHeight - SceneChrome.BannerStrip)
+            .Button(moon.OnBtnClick);
         panel.Add("Moon").At(0, 50).Sprite("shell/break_moon").Button(moon.OnBtnClick);
         panel.Add("BreakText").At(0, -170).Size(900, 60).Text("Time for a break!", 40f, Color.White, bold: true);
         moon.panel = panel;
         moon.gate = gate;
         moon.dimTo = MoonDim;
-        moon.dims = [dim.Get<Image>(), ((GameObject)dim).Children.Single().Require<Image>()];
+        moon.dims = [dim.Get<Image>(), ((GameObject)dim).Children[0].Require<Image>()];
     }
 }
