@@ -114,7 +114,9 @@ public sealed class CornerTests : IDisposable
         // Taps play at the effects level; the music keeps its own.
         var before = game.Host.Audio.Levels.Count;
         game.Click("CornerClose");
-        Assert.Contains(game.Host.Audio.Levels.Skip(before), l => Math.Abs(l.Level - effectsLevel) < 0.02f || l.Level < effectsLevel + 0.02f);
+        var taps = game.Host.Audio.Levels.Skip(before).ToList();
+        Assert.NotEmpty(taps);
+        Assert.All(taps, l => Assert.True(l.Level <= effectsLevel + 0.01f, $"{l.Clip} played at {l.Level}"));
 
         game.Host.Restart();
         game.PastStartup();
