@@ -52,7 +52,7 @@ public static class MainScene
         note.Add("cross").At(270, 150).Sprite("shell/noconnection_close").Button(click);
 
         // A grown-up may let play go on without a connection: the corner's setting, through the gate.
-        note.Add("popupCorner").At(-250, -150).Sprite("shell/btn_grownups").Button(click).MarksAShop(40f);
+        note.Add("popupCorner").At(-240, 128).Sprite("shell/btn_grownups").Button(click).MarksAShop(40f);
 
         var overlay = gameplay.Add("loading").Inactive();
         overlay.Add("LoadingOverlay").LoadingPicture();
