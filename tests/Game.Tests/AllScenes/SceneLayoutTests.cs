@@ -38,6 +38,23 @@ public sealed class SceneLayoutTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
+    public void Every_button_shown_or_hidden_is_big_enough_for_a_finger(string scene)
+    {
+        using var game = new GameHost(scene);
+        var problems = new List<string>();
+        foreach (var button in SceneView.SceneButtons(game.Runtime))
+        {
+            if (Layers.ScreenBounds(button) is var (min, max) && (max.X - min.X < SceneChrome.PressSize - 0.5f || max.Y - min.Y < SceneChrome.PressSize - 0.5f))
+            {
+                problems.Add($"{button.Path} is only {max.X - min.X:0} x {max.Y - min.Y:0}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
     public void Every_thing_a_row_shows_is_half_in_sight_and_covers_no_button(string scene)
     {
         using var game = new GameHost(scene);

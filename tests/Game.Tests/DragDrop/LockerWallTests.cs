@@ -55,7 +55,7 @@ public sealed class LockerWallTests
         foreach (var obj in tappable)
         {
             var (min, max) = Layers.ScreenBounds(obj)!.Value;
-            Assert.True(max.X - min.X >= 80 && max.Y - min.Y >= 80, $"{obj.Name} is {max - min}");
+            Assert.True(max.X - min.X >= SceneChrome.PressSize && max.Y - min.Y >= SceneChrome.PressSize, $"{obj.Name} is {max - min}");
             Assert.True(min.Y >= BottomBand && max.Y <= NavigationBand, $"{obj.Name} spans y {min.Y}..{max.Y}");
         }
 
