@@ -24,7 +24,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     public bool required = true;
 
     /// <summary>The question, covering the whole stage while it is asked.</summary>
-    public GameObject? panel;
+    public GameObject panel = null!;
 
     /// <summary>The card the question stands on: presses on it stay with the question.</summary>
     public GameObject? card;
@@ -62,7 +62,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
 
     bool IOverlay.IsOpen => IsAsking;
 
-    GameObject IOverlay.Shown => panel!;
+    GameObject IOverlay.Shown => panel;
 
     /// <summary>Opens a store page, at once or after a grown-up's answer.</summary>
     public void Open(string url) => Ask(() => Game.App.OpenUrl(url));

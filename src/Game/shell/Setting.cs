@@ -14,8 +14,8 @@ public sealed class Setting : Controller, IOverlay
     /// <summary>The background music's level when it is on, whatever it was before.</summary>
     public const float MusicOn = 0.2f;
 
-    public GameObject? anim;
-    public GameObject? btn;
+    public GameObject anim = null!;
+    public GameObject btn = null!;
 
     /// <summary>The scene shortcuts, by the scene each opens.</summary>
     public Dictionary<string, GameObject> shortcuts = [];
@@ -38,8 +38,8 @@ public sealed class Setting : Controller, IOverlay
     {
         if (SelectedName == "SettingBtn")
         {
-            anim!.Require<Animator>().Play("setting");
-            btn!.SetActive(true);
+            anim.Require<Animator>().Play("setting");
+            btn.SetActive(true);
         }
 
         if (SelectedName == "SettingBtn1")
@@ -61,27 +61,27 @@ public sealed class Setting : Controller, IOverlay
 
         if (SelectedName == "VolumeOnBtn")
         {
-            SoundManager.instance.Background!.Volume = MusicOn;
+            SoundManager.instance.Background.Volume = MusicOn;
             Remember(MusicOn);
         }
 
         if (SelectedName == "VolumeOffBtn")
         {
-            SoundManager.instance.Background!.Volume = 0f;
+            SoundManager.instance.Background.Volume = 0f;
             Remember(0f);
         }
     }
 
     // The shade is on exactly while the panel is open.
-    bool IOverlay.IsOpen => btn != null && btn.ActiveSelf;
+    bool IOverlay.IsOpen => btn.ActiveSelf;
 
-    GameObject IOverlay.Shown => btn!;
+    GameObject IOverlay.Shown => btn;
 
     /// <summary>Slides the panel shut, as its cross does.</summary>
     public void Close()
     {
-        anim!.Require<Animator>().Play("setting2");
-        btn!.SetActive(false);
+        anim.Require<Animator>().Play("setting2");
+        btn.SetActive(false);
     }
 
     // The music's level is the grown-ups' corner's too, and stays for the next time the game opens.

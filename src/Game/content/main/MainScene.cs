@@ -83,7 +83,7 @@ public static class MainScene
         menu.popup = popup;
         menu.store = new StoreLinks(settings);
         menu.corner = GrownUpsContent.Add(runtime);
-        menu.gate = runtime.Services.Get<ParentalGate>();
+        menu.gate = runtime.Services.Get<ParentalGate>()!;
 
         SoundManagerContent.Add(runtime);
         runtime.Root("BackKey").Controller(new BackKey { home = menu.OnBtnexit });

@@ -77,7 +77,7 @@ public sealed class GrownUpsCorner : Controller, IOverlay
     }
 
     /// <summary>The music follows the finger on its slider; kept when the finger lifts.</summary>
-    public void MusicMoved(float level) => Game.Services.Get<SoundManager>()!.Background!.Volume = level;
+    public void MusicMoved(float level) => Game.Services.Get<SoundManager>()!.Background.Volume = level;
 
     public void EffectsMoved(float level) => Game.Mix.Effects = level;
 
@@ -102,7 +102,7 @@ public sealed class GrownUpsCorner : Controller, IOverlay
     private void Apply(GameSettings before, GameSettings now)
     {
         Game.Mix.Effects = now.EffectsVolume;
-        SoundManager.instance.Background!.Volume = now.MusicVolume;
+        SoundManager.instance.Background.Volume = now.MusicVolume;
         Game.App.PointerHidden = now.TouchMode;
         if (before.FullScreen != now.FullScreen)
         {
