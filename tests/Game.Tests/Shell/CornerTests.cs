@@ -194,6 +194,22 @@ public sealed class CornerTests : IDisposable
     }
 
     [Fact]
+    public void At_the_break_the_game_dims_gently_to_the_moons_shade()
+    {
+        using var game = OnTheMenu();
+        OpenCorner(game);
+        game.Click("Break15");
+        game.Click("CornerClose");
+
+        game.Host.RunSeconds((15 * 60) + 0.1f);
+        var dim = game.Object("BreakDim").GetComponent<Engine.UI.Image>()!;
+        Assert.True(Shows(game, "BreakPanel"));
+        Assert.InRange(dim.Color.A, 0f, 0.2f);
+        game.Host.RunSeconds(BreakMoon.DimSeconds);
+        Assert.Equal(Content.Shell.GrownUpsContent.MoonDim, dim.Color.A, 2);
+    }
+
+    [Fact]
     public void A_link_that_cannot_open_shows_its_address_on_a_card_the_grown_up_closes()
     {
         using var game = OnTheMenu();
