@@ -54,6 +54,22 @@ public class PlayAreaRestTests
         Assert.Equal(x, (picture.Min.X + picture.Max.X) / 2f, 1);
     }
 
+    [Theory]
+    [InlineData(134f)] // its foot 6 pixels down in the floor
+    [InlineData(70f)] // its foot under the stage: lifted back in, then onto the floor
+    public void A_falling_body_let_go_in_the_floor_comes_up_onto_it_and_lies_still(float y)
+    {
+        var game = Room();
+        var piece = game.Picture("balloon", 0, 0, size: 80f).Controller(new Follower()).Collider(80f, 80f).Body(Physics.BodyType.Dynamic).Object;
+        game.Frames();
+        game.Drag(piece, new Vector2(900f, y));
+        game.Seconds(1f);
+
+        Assert.Equal(100f, PlayArea.FootOf(piece), 0.5f);
+        Assert.Equal(Vector2.Zero, piece.Require<Physics.RigidBody>().Velocity);
+        Assert.False(game.Runtime.Roots.First(r => r.Name == "PlayArea").Require<PlayArea>().IsGliding(piece));
+    }
+
     [Fact]
     public void A_thing_that_stays_where_it_is_let_go_stays_in_the_air()
     {

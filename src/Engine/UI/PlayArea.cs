@@ -399,10 +399,14 @@ public sealed class PlayArea : Controller
             return glide with { Elapsed = elapsed, Done = done };
         }
 
+        // Carried from where the last step of the glide left it: a body's gravity pulls it down a
+        // little every frame meanwhile, as much over a short glide as the glide lifts it, and a
+        // piece lifted off a floor it sank into would sink back for ever.
         var pixels = (done - glide.Done) / perUnit;
-        obj.WorldPosition += new Vector3(pixels, 0f);
+        var from = glide.Left is { } left && Pulled(obj) ? left : obj.WorldPosition;
+        obj.WorldPosition = from + new Vector3(pixels, 0f);
         Stop(obj);
-        return glide with { Elapsed = elapsed, Done = done };
+        return glide with { Elapsed = elapsed, Done = done, Left = obj.WorldPosition };
     }
 
     // A dynamic body free to fall, with a solid box that lands on floors.
@@ -412,6 +416,12 @@ public sealed class PlayArea : Controller
         && obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false }
             ? body
             : null;
+
+    // A dynamic body that gravity moves down.
+    private static bool Pulled(GameObject obj) =>
+        obj.GetComponent<RigidBody>() is { Enabled: true, BodyType: BodyType.Dynamic } body
+        && body.GravityScale != 0f
+        && (body.Constraints & BodyConstraints.FreezePositionY) == 0;
 
     // A body carried back keeps none of the speed that took it out.
     private static void Stop(GameObject obj)
@@ -445,7 +455,7 @@ public sealed class PlayArea : Controller
     }
 
     /// <summary>A way home: a fall (eased in, as under gravity) or a glide (eased out); <see cref="Done"/> is how much of it is behind.</summary>
-    private readonly record struct Glide(Vector2 Way, float Seconds, bool Falls, bool Lifted, float Elapsed, Vector2 Done)
+    private readonly record struct Glide(Vector2 Way, float Seconds, bool Falls, bool Lifted, float Elapsed, Vector2 Done, Vector3? Left = null)
     {
         public static Glide Along(Vector2 way, bool lifted)
         {
