@@ -143,8 +143,7 @@ public sealed class SoakWatch(Engine.Runtime runtime, string prefix)
         var middle = (mine.Low + mine.High) / 2f;
         foreach (var other in things)
         {
-            if (other != thing && !IsHeld(other, held) && !WhereThingsAre.InAPlace(other) && Box(other) is { } theirs
-                && middle.X > theirs.Low.X && middle.X < theirs.High.X && middle.Y > theirs.Low.Y && middle.Y < theirs.High.Y)
+            if (other != thing && !IsHeld(other, held) && !WhereThingsAre.InAPlace(other) && Box(other) is { } theirs && Holds(theirs, middle))
             {
                 return other;
             }
@@ -152,6 +151,9 @@ public sealed class SoakWatch(Engine.Runtime runtime, string prefix)
 
         return null;
     }
+
+    private static bool Holds((Vector2 Low, Vector2 High) box, Vector2 point) =>
+        point.X > box.Low.X && point.X < box.High.X && point.Y > box.Low.Y && point.Y < box.High.Y;
 
     private static (Vector2 Low, Vector2 High)? Box(GameObject obj)
     {
@@ -171,5 +173,5 @@ public sealed class SoakWatch(Engine.Runtime runtime, string prefix)
     /// <summary>The figures standing in for a hidden character: one while it is in its place.</summary>
     public IEnumerable<GameObject> StandIns(GameObject character) =>
         runtime.AllObjects().Where(o => o.ActiveInHierarchy && o.FindChild("Touch") != null && o.FindChild("Picture") != null
-            && o.Name.EndsWith(character.Name[^1]) && !o.Name.StartsWith("training", StringComparison.Ordinal) && !IsCast(o));
+            && o.Name.EndsWith(character.Name[^1]) && !IsCast(o));
 }
