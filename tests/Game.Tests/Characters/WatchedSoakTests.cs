@@ -27,7 +27,7 @@ public abstract class WatchedSoakTests
 
     protected abstract string Prefix { get; }
 
-    [Fact(Skip = "finds faults not mended yet: characters let go into each other, long falls, under the bar")]
+    [Fact(Skip = "finds faults not mended yet: a character let go into another, in the air or under the bar for over a second")]
     public void Every_character_stays_reachable_and_at_rest_over_sixteen_seeds_of_ten_thousand_events()
     {
         var faults = new ConcurrentBag<string>();
