@@ -25,6 +25,21 @@ public sealed class SoakWatch(Engine.Runtime runtime, string prefix)
     private readonly List<GameObject> cast = new(8);
     private readonly Dictionary<GameObject, Vector3> placed = new();
     private int frame;
+    private GameObject? pressed;
+
+    /// <summary>A finger goes down on what is at that point: that thing is held until it comes up, even without a drag.</summary>
+    public void Press(Vector2 at) => pressed = WhereThingsAre.TakenBy(runtime.Layers.HitTest(at));
+
+    /// <summary>The finger comes up: what it pressed is let go now, and has a second from now to come to rest.</summary>
+    public void Release()
+    {
+        foreach (var key in seen.Keys.Where(k => pressed != null && k.StartsWith(pressed.Path, StringComparison.Ordinal)).ToList())
+        {
+            seen.Remove(key);
+        }
+
+        pressed = null;
+    }
 
     /// <summary>The first fault that has lasted past a second, or null.</summary>
     public string? Look(int frames)
@@ -35,7 +50,7 @@ public sealed class SoakWatch(Engine.Runtime runtime, string prefix)
         var held = runtime.Events.DragTarget;
         foreach (var thing in things)
         {
-            if (IsHeld(thing, held) || WhereThingsAre.InAPlace(thing))
+            if (IsHeld(thing, held) || IsHeld(thing, pressed) || WhereThingsAre.InAPlace(thing))
             {
                 continue;
             }

@@ -65,8 +65,18 @@ public abstract class WatchedSoakTests
 
             string? Event(PointerEventKind kind, Vector2 at, int frames)
             {
+                if (kind == PointerEventKind.Down)
+                {
+                    watch.Press(at);
+                }
+
                 runtime.EnqueuePointer(new PointerInput(kind, at));
                 host.RunFrames(frames);
+                if (kind == PointerEventKind.Up)
+                {
+                    watch.Release();
+                }
+
                 events++;
                 return watch.Look(frames) is { } fault ? $"after event {events} ({kind} at {at}): {fault}" : null;
             }
