@@ -11,15 +11,18 @@ namespace Game.Shell;
 /// </summary>
 public sealed class Main : Controller
 {
-    public GameObject? loading;
-    public GameObject? layer;
-    public GameObject? popup;
+    public GameObject loading = null!;
+    public GameObject layer = null!;
+    public GameObject popup = null!;
 
     /// <summary>The store pages the links open, from the settings.</summary>
-    public StoreLinks? store;
+    public StoreLinks store = null!;
 
     /// <summary>Stands between a child's tap and a store page.</summary>
-    public ParentalGate? gate;
+    public ParentalGate gate = null!;
+
+    /// <summary>The grown-ups' corner, behind the gate.</summary>
+    public Corner.GrownUpsCorner corner = null!;
 
     protected override void Start() => Game.App.RequestResolution(1440, 720, true);
 
@@ -27,30 +30,36 @@ public sealed class Main : Controller
     {
         if (SelectedName == "play")
         {
-            if (Game.App.IsReachable)
+            // A grown-up may have chosen play without internet in the corner.
+            if (Game.App.IsReachable || UserSettings.Of(Game).PlayOffline)
             {
-                loading!.SetActive(true);
+                loading.SetActive(true);
                 Invoke(nameof(SceneGetTrue), 1f);
             }
             else
             {
-                popup!.SetActive(true);
+                popup.SetActive(true);
             }
         }
 
         if (SelectedName == "cross")
         {
-            popup!.SetActive(false);
+            popup.SetActive(false);
+        }
+
+        if (SelectedName is "grownups" or "popupCorner")
+        {
+            corner.Open();
         }
 
         if (SelectedName == "rate")
         {
-            gate!.Open(store!.ThisApp);
+            gate.Open(store.ThisApp);
         }
 
         if (SelectedName == "yes")
         {
-            layer!.SetActive(false);
+            layer.SetActive(false);
         }
 
         if (SelectedName == "no")
@@ -60,42 +69,43 @@ public sealed class Main : Controller
 
         if (SelectedName == "more")
         {
-            gate!.Open(store!.Publisher);
+            gate.Open(store.Publisher);
         }
 
         if (SelectedName == "ad1")
         {
-            gate!.Open(store!.OtherApp(1));
+            gate.Open(store.OtherApp(1));
         }
 
         if (SelectedName == "ad2")
         {
-            gate!.Open(store!.OtherApp(2));
+            gate.Open(store.OtherApp(2));
         }
 
         if (SelectedName == "ad3")
         {
-            gate!.Open(store!.SisterApp);
+            gate.Open(store.SisterApp);
         }
 
         if (SelectedName == "ad4")
         {
-            gate!.Open(store!.OtherApp(3));
+            gate.Open(store.OtherApp(3));
         }
 
         if (SelectedName == "ad5")
         {
-            gate!.Open(store!.OtherApp(4));
+            gate.Open(store.OtherApp(4));
         }
 
         if (SelectedName == "ad6")
         {
-            gate!.Open(store!.OtherApp(5));
+            gate.Open(store.OtherApp(5));
         }
     }
 
     /// <summary>The on-screen exit button asks whether to keep playing, as Escape does on the menu.</summary>
-    public void OnBtnexit() => layer!.SetActive(true);
+    public void OnBtnexit() => layer.SetActive(true);
 
-    public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
+    /// <summary>Play leads to the bar's first scene (the station's front unless a grown-up chose others).</summary>
+    public void SceneGetTrue() => Game.LoadScene(UserSettings.Of(Game).OfferedScenes[0]);
 }

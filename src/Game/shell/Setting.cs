@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Game.Content;
+using Game.Shell.Settings;
 
 namespace Game.Shell;
 
@@ -13,15 +14,32 @@ public sealed class Setting : Controller, IOverlay
     /// <summary>The background music's level when it is on, whatever it was before.</summary>
     public const float MusicOn = 0.2f;
 
-    public GameObject? anim;
-    public GameObject? btn;
+    public GameObject anim = null!;
+    public GameObject btn = null!;
+
+    /// <summary>The scene shortcuts, by the scene each opens.</summary>
+    public Dictionary<string, GameObject> shortcuts = [];
+
+    /// <summary>The scene the home button opens: the bar's first.</summary>
+    private string home = SceneNames.OutDoor;
+
+    /// <summary>Shows only the shortcuts to <paramref name="scenes"/>; home goes to the first of them.</summary>
+    public void Offer(IReadOnlyList<string> scenes)
+    {
+        foreach (var (scene, button) in shortcuts)
+        {
+            button.SetActive(scenes.Contains(scene));
+        }
+
+        home = scenes[0];
+    }
 
     public void OnBtnClick()
     {
         if (SelectedName == "SettingBtn")
         {
-            anim!.Require<Animator>().Play("setting");
-            btn!.SetActive(true);
+            anim.Require<Animator>().Play("setting");
+            btn.SetActive(true);
         }
 
         if (SelectedName == "SettingBtn1")
@@ -31,32 +49,43 @@ public sealed class Setting : Controller, IOverlay
 
         if (SelectedName == "HomeBtn")
         {
-            Game.LoadScene(SceneNames.OutDoor);
+            Game.LoadScene(home);
             Game.Adverts.ShowInterstitial();
+        }
+
+        if (SelectedName == "CornerBtn")
+        {
+            // The grown-ups' corner, through the gate, over the open panel.
+            Game.Services.Get<Corner.GrownUpsCorner>()?.Open();
         }
 
         if (SelectedName == "VolumeOnBtn")
         {
-            SoundManager.instance.Background!.Volume = MusicOn;
+            SoundManager.instance.Background.Volume = MusicOn;
+            Remember(MusicOn);
         }
 
         if (SelectedName == "VolumeOffBtn")
         {
-            SoundManager.instance.Background!.Volume = 0f;
+            SoundManager.instance.Background.Volume = 0f;
+            Remember(0f);
         }
     }
 
     // The shade is on exactly while the panel is open.
-    bool IOverlay.IsOpen => btn != null && btn.ActiveSelf;
+    bool IOverlay.IsOpen => btn.ActiveSelf;
 
-    GameObject IOverlay.Shown => btn!;
+    GameObject IOverlay.Shown => btn;
 
     /// <summary>Slides the panel shut, as its cross does.</summary>
     public void Close()
     {
-        anim!.Require<Animator>().Play("setting2");
-        btn!.SetActive(false);
+        anim.Require<Animator>().Play("setting2");
+        btn.SetActive(false);
     }
+
+    // The music's level is the grown-ups' corner's too, and stays for the next time the game opens.
+    private void Remember(float music) => Game.Services.Get<UserSettings>()?.Change("musicVolume", music);
 
     public void OnBtninterior() => LoadWithAdvert(SceneNames.Interior);
 
@@ -72,7 +101,7 @@ public sealed class Setting : Controller, IOverlay
 
     public void OnBtnhome() => Game.LoadScene(SceneNames.Main);
 
-    public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
+    public void SceneGetTrue() => Game.LoadScene(home);
 
     // The load is asked first, so the way on works even when no advert comes.
     private void LoadWithAdvert(string scene)
