@@ -45,7 +45,7 @@ public static class JailSleepers
 
         // Shown while the bunk is free; a sleeper tucked in puts them away.
         var blanket = bunk.Add("folded blanket").At(150f, 16f).Sprite("characters/blanket", 110, 30).NoHit();
-        var pillow = bunk.Add("spare pillow").At(-150f, 20f).Sprite("characters/rack", 70, 20).NoHit();
+        var pillow = bunk.Add("spare pillow").At(-140f, 38f).Sprite("characters/pillow", 90, 44).NoHit();
         var layer = canvas.Add("Sleepers");
         var cast = PlaceCharacters.Add(
             layer,
