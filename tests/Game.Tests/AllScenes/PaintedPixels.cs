@@ -36,6 +36,14 @@ public static class PaintedPixels
         }
     }
 
+    /// <summary>Whether the picture's own pixel at the point is mostly opaque.</summary>
+    public static bool Opaque(Engine.Runtime runtime, Engine.Core.GameObject picture, Vector2 point)
+    {
+        runtime.Layers.Collect();
+        var item = runtime.Layers.Items.Find(i => i.Object == picture);
+        return item.Object == picture && Alpha(item, point) > 128;
+    }
+
     // The picture's alpha at the point, 0 outside it; a flat panel is opaque all over.
     private static int Alpha(DrawItem item, Vector2 point)
     {

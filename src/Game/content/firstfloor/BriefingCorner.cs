@@ -44,10 +44,11 @@ public static class BriefingCorner
         var btn = canvas.Add("btn").OnStage(x(GridX), GridTop).Sprite("characters/grid_map", 170, 95).NoHit().Inactive();
 
         // The stands: a row of podiums along the back, far enough apart that neighbours' hands do
-        // not touch, so a thing let go on a hand goes into that hand; a character stands 117 px
-        // above a stand's middle.
+        // not touch, so a thing let go on a hand goes into that hand, and wide enough that the dog
+        // handler's dog sits on the podium beside its handler; a character stands 117 px above a
+        // stand's middle.
         var stands = Enumerable.Range(1, 6).Select(n =>
-            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
+            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 390).Sprite("characters/stand", 118, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
 
         // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
         var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
