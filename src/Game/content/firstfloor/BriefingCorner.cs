@@ -48,7 +48,7 @@ public static class BriefingCorner
         // handler's dog sits on the podium beside its handler; a character stands 117 px above a
         // stand's middle.
         var stands = Enumerable.Range(1, 6).Select(n =>
-            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 390).Sprite("characters/stand", 118, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
+            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 400).Sprite("characters/stand", 118, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
 
         // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
         var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
@@ -98,7 +98,7 @@ public static class BriefingCorner
         {
             cast[i].SetParent(stands[i]);
             cast[i].LocalPosition = new System.Numerics.Vector3(0f, 117f, 0f);
-            cast[i].LocalScale = new System.Numerics.Vector3(0.09586925f, 0.09586925f, 0.09586925f);
+            cast[i].LocalScale = new System.Numerics.Vector3(Cast.SeatedScale, Cast.SeatedScale, Cast.SeatedScale);
             cast[i].Require<Engine.Physics.RigidBody>().BodyType = Engine.Physics.BodyType.Kinematic;
             cast[i].Require<Engine.Physics.RigidBody>().Constraints = Engine.Physics.BodyConstraints.FreezeAll;
             cast[i].Require<Engine.Physics.BoxCollider>().Enabled = false;
