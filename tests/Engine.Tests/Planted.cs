@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Engine.Tests;
 
-/// <summary>Odd things put where the game looks for its files: links, named pipes, devices.</summary>
+/// <summary>
+/// Odd things put where the game looks for its files: links, named pipes, devices. Shared by the
+/// engine's tests and the window tests (which compile this file too), so both plant them alike.
+/// </summary>
 internal static class Planted
 {
     /// <summary>A named pipe at the path (made by mkfifo: .NET has no call for it).</summary>
@@ -22,16 +25,4 @@ internal static class Planted
 
     /// <summary>What a file holds, or null when there is none: to show a link's target was left alone.</summary>
     public static string? Contents(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
-}
-
-/// <summary>A case made of Unix things (named pipes, devices); skipped elsewhere.</summary>
-public sealed class UnixTheoryAttribute : TheoryAttribute
-{
-    public UnixTheoryAttribute()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            Skip = "named pipes and devices are made the Unix way";
-        }
-    }
 }

@@ -54,6 +54,45 @@ public class PlayAreaRestTests
         Assert.Equal(x, (picture.Min.X + picture.Max.X) / 2f, 1);
     }
 
+    [Theory]
+    [InlineData(134f)] // its foot 6 pixels down in the floor
+    [InlineData(70f)] // its foot under the stage: lifted back in, then onto the floor
+    public void A_falling_body_let_go_in_the_floor_comes_up_onto_it_and_lies_still(float y)
+    {
+        var game = Room();
+        var piece = game.Picture("balloon", 0, 0, size: 80f).Controller(new Follower()).Collider(80f, 80f).Body(Physics.BodyType.Dynamic).Object;
+        game.Frames();
+        game.Drag(piece, new Vector2(900f, y));
+        game.Seconds(1f);
+
+        Assert.Equal(100f, PlayArea.FootOf(piece), 0.5f);
+        Assert.Equal(Vector2.Zero, piece.Require<Physics.RigidBody>().Velocity);
+        Assert.False(game.Runtime.Roots.First(r => r.Name == "PlayArea").Require<PlayArea>().IsGliding(piece));
+    }
+
+    [Theory]
+    [InlineData(700f, 220f)] // on its middle
+    [InlineData(690f, 130f)] // at its feet
+    public void A_small_thing_let_go_inside_a_tall_one_lying_there_comes_to_rest_beside_it(float x, float y)
+    {
+        var game = Room();
+        var tall = game.Picture("character", 0, 0, size: 80f).Controller(new Follower()).Collider(80f, 240f).Body(Physics.BodyType.Dynamic).Object;
+        tall.Require<UiRect>().Size = new Vector2(80f, 240f);
+        var prop = game.Picture("cap", 300f, 0, size: 60f).Controller(new Follower()).Object;
+        game.Frames();
+        game.Drag(tall, new Vector2(700f, 300f));
+        game.Seconds(1f);
+        var stands = tall.WorldPosition;
+
+        game.Drag(prop, new Vector2(x, y));
+        game.Seconds(1f);
+
+        var picture = PlayArea.Picture(prop)!.Value;
+        Assert.Equal(100f, picture.Min.Y, 1);
+        Assert.True(picture.Max.X <= 660f + 0.5f || picture.Min.X >= 740f - 0.5f, $"the cap lies at {picture.Min.X}-{picture.Max.X}, inside the character at 660-740");
+        Assert.Equal(stands, tall.WorldPosition);
+    }
+
     [Fact]
     public void A_thing_that_stays_where_it_is_let_go_stays_in_the_air()
     {

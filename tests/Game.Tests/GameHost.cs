@@ -43,6 +43,25 @@ public sealed class GameHost : IDisposable
         Host.Frame();
     }
 
+    /// <summary>Moves the finger to the stage point and lets a frame pass.</summary>
+    public void MoveTo(Vector2 point)
+    {
+        Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Move, point));
+        Host.Frame();
+    }
+
+    /// <summary>Puts a finger down at one stage point, moves it there to the other in even steps, a frame each, and lifts it.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        PressAt(from);
+        for (var step = 1; step <= steps; step++)
+        {
+            MoveTo(Vector2.Lerp(from, to, step / (float)steps));
+        }
+
+        Release();
+    }
+
     /// <summary>Lifts the finger where it is.</summary>
     public void Release()
     {

@@ -12,7 +12,8 @@ namespace Engine.UI;
 /// held, that a child has carried and that is not standing on a <see cref="Surface"/> falls onto
 /// the first one under it where all of it is in the area, and one with any of its picture out of
 /// the area glides back in, within a second either way, whatever put it there (a drop, a fall, a
-/// push). Until first carried a thing stands where the scene put it. A thing marked
+/// push). One let go inside a much taller thing lying there, or over a much smaller one, comes to
+/// rest beside it instead. Until first carried a thing stands where the scene put it. A thing marked
 /// <see cref="StaysWhereLetGo"/> only comes back into reach. A thing in a slot (its parent has a
 /// collider) or in another watched thing's hand is left to its holder, which moves for it. Objects
 /// that only take presses, as the drag-and-drop panel's objects do, keep their own rules.
@@ -37,6 +38,9 @@ public sealed class PlayArea : Controller
     // Boxes that only touch at an edge do not hold each other up.
     private const float Touch = 0.01f;
 
+    // How much taller than a thing let go inside it another must be for the thing to go beside it, not on top: a character, not a piece.
+    private const float Taller = 1.4f;
+
     // Half a pixel of slack, so a thing that has just arrived on an edge stays there.
     private const float Slack = 0.5f;
 
@@ -47,6 +51,9 @@ public sealed class PlayArea : Controller
     private readonly Dictionary<GameObject, Glide> glides = new();
     private readonly List<GameObject> finished = new(4);
     private readonly HashSet<GameObject> carried = new();
+    private readonly HashSet<GameObject> justLetGo = new();
+    private GameObject? lastHeld;
+    private GameObject? holding;
 
     /// <summary>The reachable rectangle in stage pixels (origin bottom-left); the whole stage unless set.</summary>
     public StageRect Area { get; set; } = new(Vector2.Zero, new Vector2(MainCamera.StageWidth, MainCamera.StageHeight));
@@ -92,8 +99,16 @@ public sealed class PlayArea : Controller
             carried.Add(held);
         }
 
+        if (lastHeld != null && lastHeld != held)
+        {
+            justLetGo.Add(lastHeld);
+        }
+
+        lastHeld = held;
+        holding = held;
         foreach (var obj in watched)
         {
+            var fresh = justLetGo.Remove(obj);
             if (!Loose(obj, held))
             {
                 End(obj);
@@ -113,7 +128,7 @@ public sealed class PlayArea : Controller
                 continue;
             }
 
-            var way = WayHome(obj, picture);
+            var way = WayHome(obj, picture, clear: fresh);
             if (way.LengthSquared() > Slack * Slack)
             {
                 var glide = Glide.Along(way, Lift(obj, way));
@@ -141,6 +156,12 @@ public sealed class PlayArea : Controller
 
         foreach (var obj in finished)
         {
+            // Come to rest, it looks once more whether it lies inside another: one may have been let go into it on the way.
+            if (glides[obj].Elapsed >= glides[obj].Seconds)
+            {
+                justLetGo.Add(obj);
+            }
+
             End(obj);
         }
     }
@@ -223,9 +244,9 @@ public sealed class PlayArea : Controller
     }
 
     // Stage pixels from where it is to where it rests: sideways into reach, then down onto the surface under it.
-    private Vector2 WayHome(GameObject obj, StageRect picture)
+    private Vector2 WayHome(GameObject obj, StageRect picture, bool clear, float nudge = 0f)
     {
-        var across = Fit(picture.Min.X, picture.Max.X, Area.Min.X, Area.Max.X);
+        var across = Fit(picture.Min.X, picture.Max.X, Area.Min.X, Area.Max.X) + nudge;
         var down = Fit(picture.Min.Y, picture.Max.Y, Area.Min.Y, Area.Max.Y);
         surfaces.Clear();
         foreach (var surface in surfaceMarks)
@@ -269,7 +290,7 @@ public sealed class PlayArea : Controller
 
             if (MathF.Abs(lift) <= Standing)
             {
-                return new Vector2(across, 0f);
+                return Aside(obj, picture, clear, nudge, new Vector2(across, 0f));
             }
 
             if (bottom <= foot + Standing && (under == null || top > under))
@@ -302,8 +323,97 @@ public sealed class PlayArea : Controller
             }
         }
 
-        return new Vector2(across, rest - foot);
+        return Aside(obj, picture, clear, nudge, new Vector2(across, rest - foot));
     }
+
+    // Let go inside a much taller thing lying there (a piece let go on a character's middle), it
+    // would fall through it and rest at its feet, inside it; a character let go over a small piece
+    // would hide it, or be hidden by it: it comes to rest beside it instead, the nearer way that has
+    // room. The other, lying still, stays. Let go above it, or on a thing of about its own size, it
+    // lands on top, as a falling body does.
+    private Vector2 Aside(GameObject obj, StageRect picture, bool clear, float nudge, Vector2 way) =>
+        clear && Beside(obj, picture, way) is { } aside ? WayHome(obj, picture, clear: false, nudge + aside) : way;
+
+    // How far across to move a thing coming to rest there so that its middle is in no other lying
+    // thing's solid box, the nearer way that keeps it in reach; null when it is clear or nowhere is.
+    private float? Beside(GameObject obj, StageRect picture, Vector2 way)
+    {
+        var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
+        if (Inside(obj, low, high) == null)
+        {
+            return null;
+        }
+
+        low += way;
+        high += way;
+
+        float? best = null;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var shift = 0f;
+            for (var tries = 0; tries < 8; tries++)
+            {
+                var step = new Vector2(shift, 0f);
+                if (Inside(obj, low + step, high + step) is not { } box)
+                {
+                    var moved = picture.Min.X + way.X + shift;
+                    var keep = MathF.Max(0f, Margin - ((picture.Max.X - picture.Min.X) / 2f));
+                    if (moved >= Area.Min.X + keep - Slack && moved + (picture.Max.X - picture.Min.X) <= Area.Max.X - keep + Slack && (best == null || MathF.Abs(shift) < MathF.Abs(best.Value)))
+                    {
+                        best = shift;
+                    }
+
+                    break;
+                }
+
+                shift = side < 0f ? box.Low.X - high.X - Touch : box.High.X - low.X + Touch;
+            }
+        }
+
+        return best;
+    }
+
+    // The box of a lying thing (not held, not on its way; its solid box, else its picture) much
+    // taller than that box that holds its middle, or much smaller whose middle that box holds.
+    private (Vector2 Low, Vector2 High)? Inside(GameObject obj, Vector2 boxLow, Vector2 boxHigh)
+    {
+        var point = (boxLow + boxHigh) / 2f;
+        var height = boxHigh.Y - boxLow.Y;
+        foreach (var other in watched)
+        {
+            if (other == obj || glides.ContainsKey(other) || !Loose(other, holding))
+            {
+                continue;
+            }
+
+            (Vector2 Low, Vector2 High) theirs;
+            if (other.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } box)
+            {
+                theirs = ScreenBox(other, box);
+            }
+            else if (Picture(other) is { } picture)
+            {
+                theirs = (picture.Min, picture.Max);
+            }
+            else
+            {
+                continue;
+            }
+
+            var (low, high) = theirs;
+            var middle = (low + high) / 2f;
+            if ((high.Y - low.Y >= Taller * height && Holds(low, high, point))
+                || (height >= Taller * (high.Y - low.Y) && Holds(boxLow, boxHigh, middle)))
+            {
+                return theirs;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Holds(Vector2 low, Vector2 high, Vector2 point) =>
+        point.X > low.X && point.X < high.X && point.Y > low.Y && point.Y < high.Y;
 
     // Resting on top of another thing's solid box (one piece let go on another): it stays there.
     private bool StandsOnAnother(GameObject obj, float from, float to, float foot)
@@ -399,10 +509,14 @@ public sealed class PlayArea : Controller
             return glide with { Elapsed = elapsed, Done = done };
         }
 
+        // Carried from where the last step of the glide left it: a body's gravity pulls it down a
+        // little every frame meanwhile, as much over a short glide as the glide lifts it, and a
+        // piece lifted off a floor it sank into would sink back for ever.
         var pixels = (done - glide.Done) / perUnit;
-        obj.WorldPosition += new Vector3(pixels, 0f);
+        var from = glide.Left is { } left && Pulled(obj) ? left : obj.WorldPosition;
+        obj.WorldPosition = from + new Vector3(pixels, 0f);
         Stop(obj);
-        return glide with { Elapsed = elapsed, Done = done };
+        return glide with { Elapsed = elapsed, Done = done, Left = obj.WorldPosition };
     }
 
     // A dynamic body free to fall, with a solid box that lands on floors.
@@ -412,6 +526,12 @@ public sealed class PlayArea : Controller
         && obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false }
             ? body
             : null;
+
+    // A dynamic body that gravity moves down.
+    private static bool Pulled(GameObject obj) =>
+        obj.GetComponent<RigidBody>() is { Enabled: true, BodyType: BodyType.Dynamic } body
+        && body.GravityScale != 0f
+        && (body.Constraints & BodyConstraints.FreezePositionY) == 0;
 
     // A body carried back keeps none of the speed that took it out.
     private static void Stop(GameObject obj)
@@ -445,7 +565,7 @@ public sealed class PlayArea : Controller
     }
 
     /// <summary>A way home: a fall (eased in, as under gravity) or a glide (eased out); <see cref="Done"/> is how much of it is behind.</summary>
-    private readonly record struct Glide(Vector2 Way, float Seconds, bool Falls, bool Lifted, float Elapsed, Vector2 Done)
+    private readonly record struct Glide(Vector2 Way, float Seconds, bool Falls, bool Lifted, float Elapsed, Vector2 Done, Vector3? Left = null)
     {
         public static Glide Along(Vector2 way, bool lifted)
         {

@@ -22,6 +22,9 @@ public static class SceneChrome
     /// <summary>Stage pixels at the bottom kept free for the advert banner.</summary>
     public const float BannerStrip = 60f;
 
+    /// <summary>Stage pixels a thing a child presses or takes is at the least, each way: a small finger's pad with room to miss.</summary>
+    public const float PressSize = 80f;
+
     public static void Add(Runtime runtime, string scene)
     {
         NavigationBar.Add(runtime, scene);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Content;
+using Engine.Core;
 
 namespace Game.Content;
 
@@ -21,5 +23,15 @@ public static class StagePlacement
     {
         var (x, y) = StagePoint(left, top);
         return builder.At(x, y);
+    }
+
+    /// <summary>A point of the drawn stage as the camera's screen point (from the bottom left, y up): where a finger presses it.</summary>
+    public static Vector2 ScreenPoint(float left, float top) => new(left, ScenePieces.StageHeight - top);
+
+    /// <summary>A point of the drawn stage as a world position seen there by the main camera, in world units.</summary>
+    public static Vector2 WorldPoint(float left, float top)
+    {
+        var (x, y) = StagePoint(left, top);
+        return new Vector2(x / MainCamera.PixelsPerUnit, y / MainCamera.PixelsPerUnit);
     }
 }

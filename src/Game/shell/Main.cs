@@ -11,15 +11,15 @@ namespace Game.Shell;
 /// </summary>
 public sealed class Main : Controller
 {
-    public GameObject? loading;
-    public GameObject? layer;
-    public GameObject? popup;
+    public GameObject loading = null!;
+    public GameObject layer = null!;
+    public GameObject popup = null!;
 
     /// <summary>The store pages the links open, from the settings.</summary>
-    public StoreLinks? store;
+    public StoreLinks store = null!;
 
     /// <summary>Stands between a child's tap and a store page.</summary>
-    public ParentalGate? gate;
+    public ParentalGate gate = null!;
 
     protected override void Start() => Game.App.RequestResolution(1440, 720, true);
 
@@ -29,28 +29,28 @@ public sealed class Main : Controller
         {
             if (Game.App.IsReachable)
             {
-                loading!.SetActive(true);
+                loading.SetActive(true);
                 Invoke(nameof(SceneGetTrue), 1f);
             }
             else
             {
-                popup!.SetActive(true);
+                popup.SetActive(true);
             }
         }
 
         if (SelectedName == "cross")
         {
-            popup!.SetActive(false);
+            popup.SetActive(false);
         }
 
         if (SelectedName == "rate")
         {
-            gate!.Open(store!.ThisApp);
+            gate.Open(store.ThisApp);
         }
 
         if (SelectedName == "yes")
         {
-            layer!.SetActive(false);
+            layer.SetActive(false);
         }
 
         if (SelectedName == "no")
@@ -60,42 +60,42 @@ public sealed class Main : Controller
 
         if (SelectedName == "more")
         {
-            gate!.Open(store!.Publisher);
+            gate.Open(store.Publisher);
         }
 
         if (SelectedName == "ad1")
         {
-            gate!.Open(store!.OtherApp(1));
+            gate.Open(store.OtherApp(1));
         }
 
         if (SelectedName == "ad2")
         {
-            gate!.Open(store!.OtherApp(2));
+            gate.Open(store.OtherApp(2));
         }
 
         if (SelectedName == "ad3")
         {
-            gate!.Open(store!.SisterApp);
+            gate.Open(store.SisterApp);
         }
 
         if (SelectedName == "ad4")
         {
-            gate!.Open(store!.OtherApp(3));
+            gate.Open(store.OtherApp(3));
         }
 
         if (SelectedName == "ad5")
         {
-            gate!.Open(store!.OtherApp(4));
+            gate.Open(store.OtherApp(4));
         }
 
         if (SelectedName == "ad6")
         {
-            gate!.Open(store!.OtherApp(5));
+            gate.Open(store.OtherApp(5));
         }
     }
 
     /// <summary>The on-screen exit button asks whether to keep playing, as Escape does on the menu.</summary>
-    public void OnBtnexit() => layer!.SetActive(true);
+    public void OnBtnexit() => layer.SetActive(true);
 
     public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
 }

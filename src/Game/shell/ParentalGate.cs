@@ -17,15 +17,15 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     public bool required = true;
 
     /// <summary>The question, covering the whole stage while it is asked.</summary>
-    public GameObject? panel;
+    public GameObject panel = null!;
 
     /// <summary>The button to hold ("GateHold").</summary>
-    public GameObject? hold;
+    public GameObject hold = null!;
 
     /// <summary>The ring that fills while the button is held.</summary>
-    public Image? ring;
+    public Image ring = null!;
 
-    public AudioSource? sound;
+    public AudioSource sound = null!;
     public AudioClip? pressed;
     public AudioClip? opened;
 
@@ -37,7 +37,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
 
     bool IOverlay.IsOpen => IsAsking;
 
-    GameObject IOverlay.Shown => panel!;
+    GameObject IOverlay.Shown => panel;
 
     /// <summary>Opens a store page, at once or after a grown-up's hold.</summary>
     public void Open(string url)
@@ -50,8 +50,8 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
 
         waiting = url;
         heldSince = null;
-        ring!.FillAmount = 0f;
-        panel!.SetActive(true);
+        ring.FillAmount = 0f;
+        panel.SetActive(true);
     }
 
     public void OnPointerDown(PointerEventData data)
@@ -64,7 +64,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
         if (IsOnHold(Game.Layers.HitTest(data.Position)))
         {
             heldSince = Game.Clock.Time;
-            sound?.PlayOneShot(pressed);
+            sound.PlayOneShot(pressed);
         }
         else
         {
@@ -91,7 +91,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
         }
 
         var held = (float)(Game.Clock.Time - since);
-        ring!.FillAmount = held / HoldSeconds;
+        ring.FillAmount = held / HoldSeconds;
         if (held < HoldSeconds - 1e-4f)
         {
             return false;
@@ -99,7 +99,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
 
         var url = waiting;
         Close();
-        sound?.PlayOneShot(opened);
+        sound.PlayOneShot(opened);
         Game.App.OpenUrl(url);
         return true;
     }
@@ -122,6 +122,6 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     {
         waiting = null;
         heldSince = null;
-        panel!.SetActive(false);
+        panel.SetActive(false);
     }
 }

@@ -13,15 +13,15 @@ public sealed class Setting : Controller, IOverlay
     /// <summary>The background music's level when it is on, whatever it was before.</summary>
     public const float MusicOn = 0.2f;
 
-    public GameObject? anim;
-    public GameObject? btn;
+    public GameObject anim = null!;
+    public GameObject btn = null!;
 
     public void OnBtnClick()
     {
         if (SelectedName == "SettingBtn")
         {
-            anim!.Require<Animator>().Play("setting");
-            btn!.SetActive(true);
+            anim.Require<Animator>().Play("setting");
+            btn.SetActive(true);
         }
 
         if (SelectedName == "SettingBtn1")
@@ -37,25 +37,25 @@ public sealed class Setting : Controller, IOverlay
 
         if (SelectedName == "VolumeOnBtn")
         {
-            SoundManager.instance.Background!.Volume = MusicOn;
+            SoundManager.instance.Background.Volume = MusicOn;
         }
 
         if (SelectedName == "VolumeOffBtn")
         {
-            SoundManager.instance.Background!.Volume = 0f;
+            SoundManager.instance.Background.Volume = 0f;
         }
     }
 
     // The shade is on exactly while the panel is open.
-    bool IOverlay.IsOpen => btn != null && btn.ActiveSelf;
+    bool IOverlay.IsOpen => btn.ActiveSelf;
 
-    GameObject IOverlay.Shown => btn!;
+    GameObject IOverlay.Shown => btn;
 
     /// <summary>Slides the panel shut, as its cross does.</summary>
     public void Close()
     {
-        anim!.Require<Animator>().Play("setting2");
-        btn!.SetActive(false);
+        anim.Require<Animator>().Play("setting2");
+        btn.SetActive(false);
     }
 
     public void OnBtninterior() => LoadWithAdvert(SceneNames.Interior);

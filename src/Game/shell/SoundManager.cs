@@ -19,7 +19,7 @@ public sealed class SoundManager : Controller
     public AudioClip? play;
     public AudioClip? amazing;
     public AudioClip? levelup;
-    public AudioSource? Background;
+    public AudioSource Background = null!;
 
     /// <summary>The sound manager of the running game; reading it when there is none stops the caller.</summary>
     public static SoundManager instance
@@ -58,9 +58,9 @@ public sealed class SoundManager : Controller
         GameObject.KeepAcrossLoads();
     }
 
-    public void SetBackgroundMusicVolume(float value) => Background!.Volume = value;
+    public void SetBackgroundMusicVolume(float value) => Background.Volume = value;
 
-    public void SetBackgroundMusicPitch(float value) => Background!.Pitch = value;
+    public void SetBackgroundMusicPitch(float value) => Background.Pitch = value;
 
     public void PlayEatSound() => PlayOnce(eating);
 

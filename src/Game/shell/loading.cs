@@ -15,8 +15,8 @@ public sealed class loading : Controller
 {
     public const float StartupSeconds = 4f;
 
-    public GameObject? gameplay;
-    public GameObject? LoadingPenal;
+    public GameObject gameplay = null!;
+    public GameObject LoadingPenal = null!;
 
     protected override void Start()
     {
@@ -27,8 +27,8 @@ public sealed class loading : Controller
     private IEnumerator Reveal()
     {
         yield return Wait.ForSeconds(StartupSeconds);
-        gameplay!.SetActive(true);
-        LoadingPenal!.SetActive(false);
+        gameplay.SetActive(true);
+        LoadingPenal.SetActive(false);
         Game.Adverts.ShowBanner();
     }
 }

@@ -43,7 +43,7 @@ public abstract class RestTests
                     break;
                 }
 
-                Drag(game, grip, point);
+                game.Drag(grip, point);
                 game.Host.RunFrames(60);
                 if (WhereThingsAre.Fault(game.Runtime, thing) is { } fault)
                 {
@@ -54,18 +54,6 @@ public abstract class RestTests
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {paths.Count * Grid().Count()} drops:\n" + string.Join('\n', faults.Where(f => !f.Contains("character", StringComparison.Ordinal)).Take(20).Concat(faults.Where(f => f.Contains("character", StringComparison.Ordinal)).Take(10))));
         Assert.Equal(0, game.Runtime.HandlerExceptions);
-    }
-
-    private static void Drag(GameHost game, Vector2 from, Vector2 to)
-    {
-        game.PressAt(from);
-        for (var step = 1; step <= 4; step++)
-        {
-            game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Move, Vector2.Lerp(from, to, step / 4f)));
-            game.Host.Frame();
-        }
-
-        game.Release();
     }
 }
 

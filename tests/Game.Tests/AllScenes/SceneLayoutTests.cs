@@ -38,6 +38,43 @@ public sealed class SceneLayoutTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
+    public void Every_button_shown_or_hidden_is_big_enough_for_a_finger(string scene)
+    {
+        using var game = new GameHost(scene);
+        var problems = new List<string>();
+        foreach (var button in SceneView.SceneButtons(game.Runtime))
+        {
+            if (PressArea(button) is var (min, max) && (max.X - min.X < SceneChrome.PressSize - 0.5f || max.Y - min.Y < SceneChrome.PressSize - 0.5f))
+            {
+                problems.Add($"{button.Path} is only {max.X - min.X:0} x {max.Y - min.Y:0}");
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    // Where a finger presses a button: its own picture, or, for a button drawn only by its children
+    // (a standing jack), the pictures under it.
+    private static (Vector2 Min, Vector2 Max)? PressArea(GameObject button)
+    {
+        var pictures = SceneView.Subtree(button).Where(o => o.GetComponent<Image>() is { HitTarget: true }).ToList();
+        if (button.GetComponent<Image>() != null || pictures.Count == 0)
+        {
+            return Layers.ScreenBounds(button);
+        }
+
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var picture in pictures)
+        {
+            var (low, high) = Layers.ScreenBounds(picture)!.Value;
+            (min, max) = (Vector2.Min(min, low), Vector2.Max(max, high));
+        }
+
+        return (min, max);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
     public void Every_thing_a_row_shows_is_half_in_sight_and_covers_no_button(string scene)
     {
         using var game = new GameHost(scene);

@@ -41,7 +41,7 @@ public static class SceneView
         return obj;
     }
 
-    public static bool Within(GameObject obj, GameObject root)
+    public static bool Within(GameObject? obj, GameObject root)
     {
         for (var o = obj; o != null; o = o.Parent)
         {

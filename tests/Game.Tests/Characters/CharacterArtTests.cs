@@ -28,7 +28,7 @@ public sealed class CharacterArtTests
     public void Each_picture_is_the_kits_output_and_well_formed(int number, Pose pose)
     {
         var composed = FigureArt.Compose(Cast.Number(number), pose);
-        var file = Path.Combine(RepoRoot(), "src", "Game", "content", "art", FigureArt.Key(number, pose) + ".svg");
+        var file = Path.Combine(Repository.Root(), "src", "Game", "content", "art", FigureArt.Key(number, pose) + ".svg");
         if (Environment.GetEnvironmentVariable("REGENERATE_CHARACTER_ART") == "1")
         {
             File.WriteAllText(file, composed);
@@ -45,18 +45,5 @@ public sealed class CharacterArtTests
         Assert.Equal(7, Cast.All.Select(l => (l.Outfit, l.Trim)).Distinct().Count());
         Assert.Equal(7, Cast.All.Select(l => l.Style).Distinct().Count());
         Assert.Equal(Enumerable.Range(1, 7), Cast.All.Select(l => l.Number));
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PoliceStation.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository's root is not above the test's folder.");
     }
 }

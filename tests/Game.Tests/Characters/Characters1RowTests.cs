@@ -17,11 +17,12 @@ public sealed class Characters1RowTests
         + " / expect inactive \"folded blanket\" / expect inactive \"spare pillow\" / release"
         + $" / click sleeper{n}/Touch / expect active Sleepcharacter{n} / expect world Sleepcharacter{n} {Home(n)} / expect inactive sleeper{n}");
 
-    // Where the sleeper stands awake, in world units (80 stage pixels to one).
+    // Where the sleeper stands awake, in world units.
     private static string Home(int n)
     {
         var (x, y) = Content.Jail.JailSleepers.StandingPlace(n);
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x / 80f} {y / 80f}");
+        const float perUnit = Engine.Core.MainCamera.PixelsPerUnit;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x / perUnit} {y / perUnit}");
     }
 
     // The van's seats are inside its back, shown once the back door is opened.

@@ -52,7 +52,7 @@ public sealed class IntoTheVanTests
             for (var j = 0; j < Down; j++)
             {
                 var point = van.Min + ((van.Max - van.Min) * new Vector2((i + 0.5f) / Across, (j + 0.5f) / Down));
-                Drag(game, GameHost.CentreOf(character.FindChild("Touch")!), point);
+                game.Drag(GameHost.CentreOf(character.FindChild("Touch")!), point, steps: 6);
                 game.Host.RunFrames(3);
                 if (!character.ActiveInHierarchy)
                 {
@@ -89,18 +89,6 @@ public sealed class IntoTheVanTests
 
         Assert.True(problems.Count == 0, string.Join('\n', problems));
         Assert.Equal(0, game.Runtime.HandlerExceptions);
-    }
-
-    private static void Drag(GameHost game, Vector2 from, Vector2 to)
-    {
-        game.PressAt(from);
-        for (var step = 1; step <= 6; step++)
-        {
-            game.Runtime.EnqueuePointer(new Engine.UI.PointerInput(Engine.UI.PointerEventKind.Move, Vector2.Lerp(from, to, step / 6f)));
-            game.Host.Frame();
-        }
-
-        game.Release();
     }
 
     // Stage pixels a picture shows per pixel of its pose's own drawing.

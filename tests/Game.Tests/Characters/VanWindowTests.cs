@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Content;
 using Game.Content.Characters;
 using Game.Content.Outdoor;
+using Game.Tests.AllScenes;
 
 namespace Game.Tests.Characters;
 
@@ -57,8 +58,8 @@ public sealed class VanWindowTests
             Assert.True(DrawnAt(game, $"passenger{n}/Picture") < DrawnAt(game, front), $"{front} is not drawn over passenger{n}");
         }
 
-        Assert.False(Within(game.Runtime.Layers.HitTest(body), passenger), $"passenger{n} takes taps on the van's panels below its window");
-        Assert.True(Within(game.Runtime.Layers.HitTest(face), passenger), $"passenger{n}'s face does not take its tap");
+        Assert.False(SceneView.Within(game.Runtime.Layers.HitTest(body), passenger), $"passenger{n} takes taps on the van's panels below its window");
+        Assert.True(SceneView.Within(game.Runtime.Layers.HitTest(face), passenger), $"passenger{n}'s face does not take its tap");
         var door = game.Object("LAYER");
         Assert.Same(door, game.Runtime.Layers.HitTest(GameHost.CentreOf(door)));
 
@@ -90,18 +91,5 @@ public sealed class VanWindowTests
         }
 
         throw new InvalidOperationException($"{path} is not drawn");
-    }
-
-    private static bool Within(GameObject? obj, GameObject root)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            if (o == root)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -55,7 +55,7 @@ public sealed class LockerWallTests
         foreach (var obj in tappable)
         {
             var (min, max) = Layers.ScreenBounds(obj)!.Value;
-            Assert.True(max.X - min.X >= 80 && max.Y - min.Y >= 80, $"{obj.Name} is {max - min}");
+            Assert.True(max.X - min.X >= SceneChrome.PressSize && max.Y - min.Y >= SceneChrome.PressSize, $"{obj.Name} is {max - min}");
             Assert.True(min.Y >= BottomBand && max.Y <= NavigationBand, $"{obj.Name} spans y {min.Y}..{max.Y}");
         }
 
@@ -113,7 +113,7 @@ public sealed class LockerWallTests
         Scroll(game, from: TrayGap, by: -600);
         var boots = game.Object("boots2");
 
-        Drag(game, boots, GameHost.CentreOf(game.Object("Hook1")));
+        game.Drag(GameHost.CentreOf(boots), GameHost.CentreOf(game.Object("Hook1")), steps: 10);
         Scroll(game, from: TrayGap - new Vector2(TrayEnd, 0f), by: 600);
 
         Assert.Equal(new Vector2(747, 255), DragFixture.Position(boots));
@@ -127,28 +127,13 @@ public sealed class LockerWallTests
     {
         using var game = Start();
 
-        Drag(game, game.Object("cap1"), GameHost.CentreOf(game.Object("Hook1")));
-        Drag(game, game.Object("badge1"), GameHost.CentreOf(game.Object("Hook2")));
+        game.Drag(GameHost.CentreOf(game.Object("cap1")), GameHost.CentreOf(game.Object("Hook1")), steps: 10);
+        game.Drag(GameHost.CentreOf(game.Object("badge1")), GameHost.CentreOf(game.Object("Hook2")), steps: 10);
 
         Assert.Equal(2, game.Object(LockerSounds.PickUp).Require<Engine.Audio.AudioSource>().PlayCount);
         Assert.Equal(1, game.Object(LockerSounds.Drop).Require<Engine.Audio.AudioSource>().PlayCount);
         Assert.Equal(1, game.Object(LockerSounds.Return).Require<Engine.Audio.AudioSource>().PlayCount);
         Assert.Equal(1, game.Object("Hook1").Require<Engine.Audio.AudioSource>().PlayCount);
-    }
-
-    private static void Drag(GameHost game, GameObject thing, Vector2 to)
-    {
-        var from = GameHost.CentreOf(thing);
-        game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Down, from));
-        game.Host.Frame();
-        for (var i = 1; i <= 10; i++)
-        {
-            game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Move, Vector2.Lerp(from, to, i / 10f)));
-            game.Host.Frame();
-        }
-
-        game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Up, to));
-        game.Host.Frame();
     }
 
     private static void Scroll(GameHost game, Vector2 from, float by)

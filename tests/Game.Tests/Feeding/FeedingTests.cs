@@ -44,17 +44,17 @@ public sealed class FeedingTests
         using var game = new GameHost("SportScene");
         var apple = game.Object("apple");
         var face = GameHost.CentreOf(game.Object("Face"));
-        Drag(game, GameHost.CentreOf(apple), face);
+        game.Drag(GameHost.CentreOf(apple), face, steps: 6);
         game.Host.Frame();
         Assert.False(apple.Require<Image>().Shown);
         var eatenAt = apple.WorldPosition;
 
-        Drag(game, face, new Vector2(600, 150));
+        game.Drag(face, new Vector2(600, 150), steps: 6);
         Assert.Equal(eatenAt, apple.WorldPosition);
 
         game.Host.RunSeconds(6f);
         Assert.True(apple.Require<Image>().Shown);
-        Drag(game, face, new Vector2(600, 150));
+        game.Drag(face, new Vector2(600, 150), steps: 6);
         Assert.NotEqual(eatenAt, apple.WorldPosition);
         Assert.Equal(0, game.Runtime.HandlerExceptions);
     }
@@ -71,17 +71,5 @@ public sealed class FeedingTests
         game.Release();
         Assert.True(apple.Require<BoxCollider>().Enabled);
         Assert.True(apple.Require<Image>().Shown);
-    }
-
-    private static void Drag(GameHost game, Vector2 from, Vector2 to)
-    {
-        game.PressAt(from);
-        for (var step = 1; step <= 6; step++)
-        {
-            game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Move, Vector2.Lerp(from, to, step / 6f)));
-            game.Host.Frame();
-        }
-
-        game.Release();
     }
 }

@@ -12,8 +12,11 @@ public sealed class GarageContactRowTests
     private static readonly float[] TyreStartX = [62f, 160f, 258f, 356f];
     private const float TyreStartTop = 594f;
 
-    private static string World(float left, float top) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(left - 720f) / 80f} {(360f - top) / 80f}");
+    private static string World(float left, float top)
+    {
+        var world = Content.StagePlacement.WorldPoint(left, top);
+        return string.Create(CultureInfo.InvariantCulture, $"{world.X} {world.Y}");
+    }
 
     private static string TyreHome(int design) => World(TyreStartX[design - 1], TyreStartTop);
 

@@ -35,7 +35,7 @@ public sealed class GarageContentTests
     }
 
     [Fact]
-    public void Every_button_exists_once_big_enough_and_between_the_bar_and_the_banner()
+    public void Every_button_exists_once_between_the_bar_and_the_banner()
     {
         using var garage = new GarageGame();
         foreach (var name in Buttons)
@@ -43,8 +43,6 @@ public sealed class GarageContentTests
             var obj = garage.Named(name);
             Assert.NotNull(obj.GetComponent<Button>());
             var bounds = Layers.ScreenBounds(obj.GetComponent<Image>() == null ? obj.Children[0] : obj)!.Value;
-            var size = bounds.Max - bounds.Min;
-            Assert.True(size.X >= 80 && size.Y >= 80, $"\"{name}\" is only {size.X} x {size.Y}");
             var top = MainCamera.StageHeight - ((bounds.Min.Y + bounds.Max.Y) / 2);
             Assert.InRange(top, 130f, 660f);
         }
@@ -77,7 +75,7 @@ public sealed class GarageContentTests
 
             var bounds = Layers.ScreenBounds(obj)!.Value;
             var size = bounds.Max - bounds.Min;
-            Assert.True(size.X >= 80 && size.Y >= 75, $"\"{name}\" is only {size.X} x {size.Y}");
+            Assert.True(size.X >= Content.SceneChrome.PressSize && size.Y >= 75, $"\"{name}\" is only {size.X} x {size.Y}");
         }
 
         foreach (var name in Targets)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using GarageToy = Game.Scenes.Garage.Garage;
 
 namespace Game.Tests.Garage;
@@ -50,7 +51,7 @@ public sealed class GarageEdgeTests
 
         // It rolled on the way the finger carried it, turning as it went.
         var tyre = garage.Named("tyre2");
-        Assert.True((tyre.WorldPosition.X * 80f) + 720f > 710f, $"it stopped at {tyre.WorldPosition.X}");
+        Assert.True(MainCamera.WorldToScreen(tyre.WorldPosition).X > 710f, $"it stopped at {tyre.WorldPosition.X}");
         Assert.True(tyre.LocalRotation < -10f, $"it turned {tyre.LocalRotation} degrees");
     }
 

@@ -72,12 +72,9 @@ public sealed class GarageGame : IDisposable
     {
         var world = Named(tyre).WorldPosition;
         Assert.Equal(-2.925f, world.Y, 0.01f);
-        Assert.InRange((world.X * 80f) + 720f, left - 75f, left + 75f);
+        Assert.InRange(MainCamera.WorldToScreen(world).X, left - 75f, left + 75f);
         Assert.Empty(OutOfReach());
     }
-
-    /// <summary>A stage point given as the scenario language gives it: x from the left, y from the top.</summary>
-    public static Vector2 Stage(float left, float top) => new(left, MainCamera.StageHeight - top);
 
     public void Dispose() => Game.Dispose();
 }

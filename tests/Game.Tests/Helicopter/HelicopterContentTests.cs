@@ -16,7 +16,7 @@ public sealed class HelicopterContentTests
         ["back wing btn", "wing btn", "Helicopter btn", "light btn", "back wing btn1", "wing btn1", "light btn1", "btn"];
 
     [Fact]
-    public void Every_named_button_exists_once_bound_to_the_pad_and_big_enough_to_press()
+    public void Every_named_button_exists_once_bound_to_the_pad_between_the_bar_and_the_banner()
     {
         using var game = new GameHost(Scene);
         var pad = game.Runtime.Controllers.OfType<HelicopterPad>().Single();
@@ -26,8 +26,6 @@ public sealed class HelicopterContentTests
             Assert.True(matches.Count == 1, $"{matches.Count} objects named \"{name}\"");
             Assert.Contains(matches[0].Require<Button>().Handlers, h => h.Handler.Target == pad && h.Name == nameof(HelicopterPad.OnbtnClick));
             var bounds = Layers.ScreenBounds(matches[0])!.Value;
-            var size = bounds.Max - bounds.Min;
-            Assert.True(size.X >= 80 && size.Y >= 80, $"\"{name}\" is only {size.X} x {size.Y}");
             Assert.True(MainCamera.StageHeight - bounds.Max.Y >= 130f, $"\"{name}\" reaches under the navigation bar");
             Assert.True(MainCamera.StageHeight - bounds.Min.Y <= 660f, $"\"{name}\" reaches into the banner's strip");
         }

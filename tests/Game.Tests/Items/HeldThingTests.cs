@@ -32,7 +32,7 @@ public sealed class HeldThingTests
     {
         using var game = new GameHost(SceneNames.FirstFLoor);
         game.Host.Frame();
-        Drag(game, GameHost.CentreOf(game.Object("torch")), GameHost.CentreOf(game.Object("handcol2")));
+        game.Drag(GameHost.CentreOf(game.Object("torch")), GameHost.CentreOf(game.Object("handcol2")));
         game.Host.RunSeconds(1f);
         var torch = game.Object("torch");
         var character = game.Object("character1");
@@ -43,26 +43,14 @@ public sealed class HeldThingTests
         var towards = GameHost.CentreOf(character.FindChild("Touch")!).X < GameHost.CentreOf(torch).X ? picture.Min.X + 6f : picture.Max.X - 6f;
         var onBody = new Vector2(towards, (picture.Min.Y + picture.Max.Y) / 2f);
         Assert.True(Game.Tests.AllScenes.WhereThingsAre.TakenBy(game.Runtime.Layers.HitTest(onBody)) == character, "the press lands on something else");
-        Drag(game, onBody, new Vector2(300, 300));
+        game.Drag(onBody, new Vector2(300, 300));
         Assert.NotEqual("stand1", character.Parent!.Name);
         Assert.Equal("handcol2", torch.Parent!.Name);
 
         game.Host.RunSeconds(1f);
         var middle = GameHost.CentreOf(torch);
-        Drag(game, middle, new Vector2(600, 300));
+        game.Drag(middle, new Vector2(600, 300));
         Assert.NotEqual("handcol2", torch.Parent!.Name);
         Assert.Equal(0, game.Runtime.HandlerExceptions);
-    }
-
-    private static void Drag(GameHost game, Vector2 from, Vector2 to)
-    {
-        game.PressAt(from);
-        for (var step = 1; step <= 4; step++)
-        {
-            game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Move, Vector2.Lerp(from, to, step / 4f)));
-            game.Host.Frame();
-        }
-
-        game.Release();
     }
 }

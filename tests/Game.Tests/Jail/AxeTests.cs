@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Content;
 using Game.Tests.Station;
 
 namespace Game.Tests.Jail;
@@ -63,7 +64,7 @@ public sealed class AxeTests
         var axe = game.Object("axe");
         axe.Name = "pickaxe";
 
-        JailGame.DragThrough(game, axe, StagePoint(700, 330), StagePoint(730, 330));
+        JailGame.DragThrough(game, axe, StagePlacement.ScreenPoint(700, 330), StagePlacement.ScreenPoint(730, 330));
         game.Host.RunSeconds(4.5f);
 
         Assert.True(axe.ActiveInHierarchy);
@@ -78,11 +79,11 @@ public sealed class AxeTests
         var room = JailGame.Room(game);
         var axe = game.Object("axe");
 
-        JailGame.DragThrough(game, axe, StagePoint(730, 330));
+        JailGame.DragThrough(game, axe, StagePlacement.ScreenPoint(730, 330));
         game.Host.RunSeconds(1f);
-        JailGame.DragThrough(game, axe, StagePoint(600, 300), StagePoint(730, 330));
+        JailGame.DragThrough(game, axe, StagePlacement.ScreenPoint(600, 300), StagePlacement.ScreenPoint(730, 330));
         game.Host.RunSeconds(3.1f);
-        JailGame.DragThrough(game, axe, StagePoint(730, 330), StagePoint(600, 300), StagePoint(730, 330));
+        JailGame.DragThrough(game, axe, StagePlacement.ScreenPoint(730, 330), StagePlacement.ScreenPoint(600, 300), StagePlacement.ScreenPoint(730, 330));
         game.Release();
         game.Host.RunSeconds(4.5f);
 
@@ -106,6 +107,4 @@ public sealed class AxeTests
             + " / wait 2 / expect active CrackWider / click Button1 / click \"bulb on\" / expect inactive @JailInterior.bulb / expect not-emitting @JailInterior.water"
             + " / click btn2 / wait 1.1 / expect scene Interior / wait 3 / expect scene Interior");
     }
-
-    private static Vector2 StagePoint(float left, float top) => new(left, MainCamera.StageHeight - top);
 }

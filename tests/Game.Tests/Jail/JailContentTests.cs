@@ -18,7 +18,7 @@ public sealed class JailContentTests
         ["close bed", "open bed", "bulb off", "bulb on", "carpet close", "carpet open", "btn", "btn2", "combod", "Button", "Button1"];
 
     [Fact]
-    public void Every_named_button_exists_once_bound_to_the_room_and_big_enough_to_press()
+    public void Every_named_button_exists_once_bound_to_the_room_between_the_bar_and_the_banner()
     {
         using var game = new GameHost(Scene);
         var room = JailGame.Room(game);
@@ -29,8 +29,6 @@ public sealed class JailContentTests
             var button = matches[0].Require<Button>();
             Assert.Contains(button.Handlers, h => h.Handler.Target == room && h.Name == nameof(JailInterior.OnBtnClick));
             var bounds = Layers.ScreenBounds(matches[0])!.Value;
-            var size = bounds.Max - bounds.Min;
-            Assert.True(size.X >= 80 && size.Y >= 80, $"\"{name}\" is only {size.X} x {size.Y}");
             // Clear of the navigation bar's buttons above and of the banner's strip below.
             Assert.True(MainCamera.StageHeight - bounds.Max.Y >= SceneChrome.TopBand, $"\"{name}\" reaches under the navigation bar");
             Assert.True(MainCamera.StageHeight - bounds.Min.Y <= 660f, $"\"{name}\" reaches into the banner's strip");

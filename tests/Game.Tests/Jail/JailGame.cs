@@ -33,8 +33,7 @@ public static class JailGame
         game.PressAt(GameHost.CentreOf(obj));
         foreach (var point in points)
         {
-            game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Move, point));
-            game.Host.Frame();
+            game.MoveTo(point);
         }
     }
 }

@@ -210,9 +210,14 @@ public sealed class KeyboardPlayTests
     {
         var ring = keys.Runtime.AllObjects().Where(o => o.Name.StartsWith("RingEdge", StringComparison.Ordinal)).Select(o => Layers.ScreenBounds(o)!.Value).ToList();
         Assert.Equal(4, ring.Count);
+        var stage = new Vector2(MainCamera.StageWidth, MainCamera.StageHeight);
+
+        // Of a thing that runs to the stage's edge (a tree), the ring goes round what can be seen of it.
         var (min, max) = Touchables.BoundsOf(thing)!.Value;
+        (min, max) = (Vector2.Max(min, new Vector2(8f)), Vector2.Min(max, stage - new Vector2(8f)));
         var ringMin = ring.Aggregate(new Vector2(float.MaxValue), (m, b) => Vector2.Min(m, b.Min));
         var ringMax = ring.Aggregate(new Vector2(float.MinValue), (m, b) => Vector2.Max(m, b.Max));
         Assert.True(ringMin.X < min.X && ringMin.Y < min.Y && ringMax.X > max.X && ringMax.Y > max.Y, $"the ring does not go round '{thing.Path}'");
+        Assert.True(ringMin.X >= 0f && ringMin.Y >= 0f && ringMax.X <= stage.X && ringMax.Y <= stage.Y, $"the ring round '{thing.Path}' runs off the stage: {ringMin} to {ringMax}");
     }
 }

@@ -1,5 +1,7 @@
 using Game.Content;
+using Engine.UI;
 using Game.Content.Shell;
+using Game.Tests.AllScenes;
 
 namespace Game.Tests.Shell;
 
@@ -30,15 +32,21 @@ public sealed class SceneTableTests
         Assert.Equal(SceneTable.Rows.Select(row => row.Name), SceneNames.All);
     }
 
-    [Fact]
-    public void The_scenes_warmed_next_are_those_the_bar_leads_to_and_the_menu_warms_none()
+    /// <summary>
+    /// What is warmed while a scene is on screen is what its drawn bar leads to (each bar button opens
+    /// the scene it is named after: the navigation tests press them), less the scene itself; the menu
+    /// draws no bar and so warms nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_scenes_warmed_next_are_those_the_bar_on_screen_leads_to(string scene)
     {
-        foreach (var scene in NavigationBar.Scenes)
-        {
-            Assert.Equal(NavigationBar.Scenes.Where(to => to != scene), SceneTable.OneTapFrom(scene));
-        }
+        using var game = new GameHost(scene);
+        var barLeadsTo = game.Runtime.AllObjects()
+            .Where(o => SceneView.Root(o).Name == "NavBar" && o.GetComponent<Button>() != null && o.ActiveInHierarchy && o.Name != scene)
+            .Select(o => o.Name);
 
-        Assert.Empty(SceneTable.OneTapFrom(SceneNames.Main));
+        Assert.Equal(barLeadsTo, SceneTable.OneTapFrom(scene));
     }
 
     [Fact]

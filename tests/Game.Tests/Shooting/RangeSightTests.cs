@@ -17,7 +17,7 @@ public sealed class RangeSightTests(ITestOutputHelper output)
     private static bool MarkOverFace(GameHost game)
     {
         var mark = MainCamera.WorldToScreen(game.Object("Aim").WorldPosition);
-        var board = new Vector2(ShootingScene.BoardAt.X, MainCamera.StageHeight - ShootingScene.BoardAt.Y);
+        var board = Content.StagePlacement.ScreenPoint(ShootingScene.BoardAt.X, ShootingScene.BoardAt.Y);
         return Vector2.Distance(mark, board) < ShootingScene.FaceRadius;
     }
 

@@ -35,7 +35,7 @@ public sealed class SportContentTests
     }
 
     [Fact]
-    public void Every_button_of_the_toys_is_big_enough_reachable_and_in_the_left_half()
+    public void Every_button_of_the_toys_is_reachable_and_in_the_left_half()
     {
         using var game = new GameHost("SportScene");
         var names = "close|open|Button1|Button2|basket ball|baseball|ball|football|othergame|nextgame|Dog".Split('|');
@@ -46,8 +46,6 @@ public sealed class SportContentTests
         {
             Assert.NotNull(button.GetComponent<Button>());
             var bounds = Layers.ScreenBounds(button)!.Value;
-            var size = bounds.Max - bounds.Min;
-            Assert.True(size.X >= 80 && size.Y >= 80, $"\"{button.Name}\" is only {size.X} x {size.Y}");
             Assert.InRange(MainCamera.StageHeight - bounds.Max.Y, 130f, 660f);
             Assert.InRange(bounds.Max.X, 0f, 720f);
         }

@@ -49,7 +49,7 @@ public sealed class OutOfReachTests
             var from = GameHost.CentreOf(thing);
             var (x, y) = Places[place];
             var drop = new Vector2(x ?? from.X, y ?? from.Y);
-            Drag(game, from, drop);
+            game.Drag(from, drop, steps: 2);
             game.Host.RunSeconds(1f);
 
             var back = GameHost.CentreOf(thing);
@@ -78,9 +78,9 @@ public sealed class OutOfReachTests
 
             var middle = new Vector2(640, 330);
             game.PressAt(back);
-            Move(game, middle);
+            game.MoveTo(middle);
             var held = GameHost.CentreOf(thing);
-            Move(game, back);
+            game.MoveTo(back);
             game.Release();
             Assert.True(Vector2.Distance(middle, held) < 60f, $"{scene}: \"{name}\" brought back {place} cannot be picked up again (a press there lands on \"{under}\")");
         }
@@ -103,7 +103,7 @@ public sealed class OutOfReachTests
         var walkie = game.Object("wireless");
         var under = new Vector2(850, 690);
         game.PressAt(GameHost.CentreOf(walkie));
-        Move(game, under);
+        game.MoveTo(under);
         game.Host.RunSeconds(1f);
         Assert.True(Vector2.Distance(under, GameHost.CentreOf(walkie)) < 1f, "pulled away from under the finger");
 
@@ -153,19 +153,5 @@ public sealed class OutOfReachTests
     {
         var area = SceneChrome.Reachable;
         return centre.X > area.Min.X && centre.X < area.Max.X && centre.Y > area.Min.Y && centre.Y < area.Max.Y;
-    }
-
-    private static void Drag(GameHost game, Vector2 from, Vector2 to)
-    {
-        game.PressAt(from);
-        Move(game, Vector2.Lerp(from, to, 0.5f));
-        Move(game, to);
-        game.Release();
-    }
-
-    private static void Move(GameHost game, Vector2 to)
-    {
-        game.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Move, to));
-        game.Host.Frame();
     }
 }

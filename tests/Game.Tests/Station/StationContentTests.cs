@@ -20,7 +20,7 @@ public sealed class StationContentTests
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void Every_named_button_exists_once_with_a_button_big_enough_to_press(string scene, string names)
+    public void Every_named_button_exists_once_with_a_button_between_the_bar_and_the_banner(string scene, string names)
     {
         using var game = new GameHost(scene);
         foreach (var name in names.Split('|'))
@@ -29,8 +29,6 @@ public sealed class StationContentTests
             Assert.True(matches.Count == 1, $"{scene}: {matches.Count} objects named \"{name}\"");
             Assert.NotNull(matches[0].GetComponent<Button>());
             var bounds = Engine.Rendering.Layers.ScreenBounds(matches[0])!.Value;
-            var size = bounds.Max - bounds.Min;
-            Assert.True(size.X >= 80 && size.Y >= 80, $"\"{name}\" is only {size.X} x {size.Y}");
             var top = Engine.Core.MainCamera.StageHeight - ((bounds.Min.Y + bounds.Max.Y) / 2);
             Assert.InRange(top, 130f, 660f);
         }

@@ -41,6 +41,13 @@ public sealed class ArmouryTests
         game.Host.Frame();
     }
 
+    // The piece a press there takes: the one whose picture or touch area is on top.
+    private static GameObject? TakenAt(GameHost game, Vector2 at) => AllScenes.WhereThingsAre.TakenBy(game.Runtime.Layers.HitTest(at));
+
+    // The piece shown on top there, by its picture or its touch area.
+    private static GameObject? OnTopAt(GameHost game, Vector2 at) =>
+        game.Runtime.Layers.HitTest(at) is { } hit && hit.Name == PegHang.TouchName ? hit.Parent : game.Runtime.Layers.HitTest(at);
+
     private static Vector2 Screen(GameObject obj) => MainCamera.WorldToScreen(obj.WorldPosition);
 
     /// <summary>The piece hangs from its peg's hook, wholly inside the room below the peg.</summary>
@@ -92,6 +99,49 @@ public sealed class ArmouryTests
         Assert.Equal(BodyType.Kinematic, obj.Require<RigidBody>().BodyType);
         game.Host.RunSeconds(PegHang.GlideSeconds + 0.1f);
         AssertHangsOn(game, obj, slot);
+        Assert.Equal(0, game.Runtime.HandlerExceptions);
+    }
+
+    [Fact]
+    public void Each_hung_piece_takes_a_finger_anywhere_in_eighty_pixels_round_its_middle_and_comes_off()
+    {
+        using var game = Armoury();
+        var hung = Pieces.Take(Slots.Length).Zip(Slots).ToList();
+        foreach (var (piece, slot) in hung)
+        {
+            Carry(game, piece, Screen(game.Object(slot)));
+        }
+
+        game.Host.RunSeconds(2.5f);
+        var half = (PegHang.LeastTouch / 2f) - 1f;
+        foreach (var (piece, slot) in hung)
+        {
+            var obj = game.Object(piece);
+            Assert.Equal(slot, obj.Parent!.Name);
+            var (min, max) = Layers.ScreenBounds(obj)!.Value;
+            var middle = (min + max) / 2f;
+            foreach (var dx in new[] { -half, 0f, half })
+            {
+                foreach (var dy in new[] { -half, 0f, half })
+                {
+                    var at = middle + new Vector2(dx, dy);
+                    Assert.True(TakenAt(game, at) == obj, $"a press at {at} does not take {piece} hung on {slot}");
+                }
+            }
+        }
+
+        foreach (var (piece, slot) in hung)
+        {
+            var obj = game.Object(piece);
+            var (min, max) = Layers.ScreenBounds(obj)!.Value;
+            game.PressAt(((min + max) / 2f) + new Vector2(half, -half));
+            Move(game, Clear);
+            game.Release();
+            Assert.Equal("Loose", obj.Parent!.Name);
+            Assert.Equal(1f, obj.LocalScale.X);
+            Assert.Equal(Layers.ScreenBounds(obj), Layers.ScreenBounds(obj.FindChild(PegHang.TouchName)!));
+        }
+
         Assert.Equal(0, game.Runtime.HandlerExceptions);
     }
 
@@ -173,7 +223,7 @@ public sealed class ArmouryTests
 
         var balloon = game.Object("garnade1");
         Assert.Equal("COll5", balloon.Parent!.Name);
-        Assert.Same(balloon, game.Runtime.Layers.HitTest(GameHost.CentreOf(balloon)));
+        Assert.Same(balloon, OnTopAt(game, GameHost.CentreOf(balloon)));
     }
 
     [Theory]
@@ -191,8 +241,8 @@ public sealed class ArmouryTests
         var bottom = above.Require<BoxCollider>().WorldBox;
         Assert.Equal(top.Center.Y + top.Half.Y, bottom.Center.Y - bottom.Half.Y, 0.05f);
         Assert.True(above.Require<RigidBody>().Velocity.Length() < 0.01f, "pistol1 still moves");
-        Assert.Same(below, game.Runtime.Layers.HitTest(GameHost.CentreOf(below)));
-        Assert.Same(above, game.Runtime.Layers.HitTest(GameHost.CentreOf(above)));
+        Assert.Same(below, TakenAt(game, GameHost.CentreOf(below)));
+        Assert.Same(above, TakenAt(game, GameHost.CentreOf(above)));
     }
 
     [Fact]

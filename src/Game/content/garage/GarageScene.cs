@@ -185,8 +185,8 @@ public static class GarageScene
 
         Carried(jack1, Wire, toy: jackToy);
         jack1.Controller(new ComesForward { front = jackHome });
-        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge })
-            .Controller(new GoesHome());
+        sponge.Controller(new GarageToy(), Wire).Controller(new DragSound { sound = sponge.Get<AudioSource>() }).Controller(new ComesForward { front = sponge });
+        GoesHome.Add(sponge);
         foreach (var tyre in tyres)
         {
             Carried(tyre, Wire);
@@ -212,13 +212,13 @@ public static class GarageScene
         {
             Carried(light, WireLight);
             light.AddComponent(new ComesForward { front = light });
-            light.AddComponent(new GoesHome());
+            GoesHome.Add(light);
         }
 
         foreach (var light in parts.Lights)
         {
             Carried(light, WireLight, soundOnShow: false);
-            light.AddComponent(new GoesHome());
+            GoesHome.Add(light);
         }
 
         SceneChrome.Add(runtime, SceneNames.CarGarage);

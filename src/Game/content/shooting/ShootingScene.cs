@@ -81,7 +81,7 @@ public static class ShootingScene
         brust.Add("Stars").Emitter(ShootingEffects.StarSplash());
         aim.Controller(new AimDrift(), d =>
         {
-            d.centre = new Vector2(BoardAt.X, MainCamera.StageHeight - BoardAt.Y);
+            d.centre = StagePlacement.ScreenPoint(BoardAt.X, BoardAt.Y);
             // A crossing takes about 0.85 s of the glow's second, the turn past the rim about 0.55 s.
             d.swing = new Vector2(Sweep, Bob);
             d.period = 2.8f;

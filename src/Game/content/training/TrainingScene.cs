@@ -99,7 +99,8 @@ public static class TrainingScene
             var art = "training/" + name;
             var size = runtime.SpriteSize(art) ?? new System.Numerics.Vector2(120, 90);
             var guns = new Guns();
-            loose.Add(name).OnStage(x, y).Sprite(art).Collider(size.X, size.Y - air, offsetY: -air / 2f).Body(BodyType.Dynamic).Controller(guns);
+            var piece = loose.Add(name).OnStage(x, y).Sprite(art).Collider(size.X, size.Y - air, offsetY: -air / 2f).Body(BodyType.Dynamic).Controller(guns);
+            piece.Add(PegHang.TouchName).Panel(Color.White.WithAlpha(0f), size.X, size.Y);
             instances.Add(guns);
             pieces.Add(guns.GameObject);
         }

@@ -9,11 +9,20 @@ namespace Game.Scenes.Garage;
 /// A thing with a place of its own (the sponge on its bucket, a light on its shelf or on the roof)
 /// glides back there when a finger lets it go where nothing took it, so nothing is left lying over
 /// the car or on top of the light already on the roof. On the way it touches nothing, so it cannot
-/// land on the roof by passing over it.
+/// land on the roof by passing over it. Such a thing is always in its place or on its way there,
+/// so the play area's rest rule leaves it be (it is marked <see cref="Place"/>): a light on the roof
+/// does not fall off it for want of a surface under it.
 /// </summary>
 public sealed class GoesHome : Controller, IDragHandler
 {
     public const float Seconds = 0.35f;
+
+    /// <summary>Gives the object a home where it stands now, and marks it as in its place.</summary>
+    public static void Add(GameObject obj)
+    {
+        obj.AddComponent(new GoesHome());
+        obj.AddComponent(new Place());
+    }
 
     private Vector3 home;
     private Vector3 from;

@@ -23,10 +23,10 @@ public sealed class Buttons : Controller
     public bool MisAppLeft;
 
     /// <summary>The store pages the posters open, from the settings.</summary>
-    public StoreLinks? store;
+    public StoreLinks store = null!;
 
     /// <summary>Stands between a child's tap and a store page.</summary>
-    public ParentalGate? gate;
+    public ParentalGate gate = null!;
 
     public void OnBtnClick()
     {
@@ -139,7 +139,7 @@ public sealed class Buttons : Controller
 
     public void GetTrue1() => open.Require<Animator>().Play("bat");
 
-    public void othergame() => gate!.Open(store!.SisterApp);
+    public void othergame() => gate.Open(store.SisterApp);
 
     /// <summary>
     /// Opens the sister app's store page (through the grown-ups' gate), once. A second later the
@@ -149,7 +149,7 @@ public sealed class Buttons : Controller
 
     private IEnumerator openNewGame()
     {
-        gate!.Open(store!.SisterApp);
+        gate.Open(store.SisterApp);
         yield return Wait.ForSeconds(1f);
         if (MisAppLeft)
         {

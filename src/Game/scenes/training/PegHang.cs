@@ -8,11 +8,19 @@ namespace Game.Scenes.Training;
 /// Whatever hangs on a peg shows on it: each piece glides to hang from the peg's hook, made small
 /// enough to fit the room below it (<see cref="room"/>), so a long blaster on the top row neither
 /// reaches down over the pegs below nor across its neighbours. Two pieces on one peg share its room
-/// side by side. A piece taken off gets its own size back at once.
+/// side by side. A piece taken off gets its own size back at once. However small a piece is made,
+/// its touch area (its child <see cref="TouchName"/>) stays at least <see cref="LeastTouch"/> stage
+/// pixels each way, so a child's finger can still take it off the peg.
 /// </summary>
 public sealed class PegHang : Controller
 {
     public const float GlideSeconds = 0.25f;
+
+    /// <summary>The name of a piece's see-through touch area, sized to its picture while it lies loose.</summary>
+    public const string TouchName = "Touch";
+
+    /// <summary>The smallest a hung piece's touch area is shown, in stage pixels.</summary>
+    public const float LeastTouch = 80f;
 
     /// <summary>Stage pixels: how wide and how tall the pieces on this peg may be, together.</summary>
     public Vector2 room = new(110f, 70f);
@@ -40,6 +48,7 @@ public sealed class PegHang : Controller
             if (!piece.IsDestroyed)
             {
                 piece.LocalScale = Vector3.One;
+                FitTouch(piece, 1f);
             }
         }
 
@@ -60,8 +69,21 @@ public sealed class PegHang : Controller
             piece.LocalPosition = Vector3.Lerp(hang.FromPosition, hang.Position, eased);
             var s = hang.FromScale + ((hang.Scale - hang.FromScale) * eased);
             piece.LocalScale = new Vector3(s, s, 1f);
+            FitTouch(piece, s);
             hung[piece] = hang;
         }
+    }
+
+    // Its picture's size, or at that scale no less than a finger's press each way.
+    private static void FitTouch(GameObject piece, float scale)
+    {
+        if (piece.FindChild(TouchName)?.GetComponent<UiRect>() is not { } touch || piece.GetComponent<UiRect>() is not { } picture)
+        {
+            return;
+        }
+
+        var least = scale < 1f ? LeastTouch / scale : 0f;
+        touch.Size = Vector2.Max(picture.Size, new Vector2(least));
     }
 
     // The i-th of n pieces: its share of the room, its top at the hook.

@@ -8,29 +8,29 @@ namespace Game.Shell.Adverts;
 /// </summary>
 public sealed class AdvertCard : Controller, IOverlay
 {
-    public GameObject? card;
-    public ParentalGate? gate;
+    public GameObject card = null!;
+    public ParentalGate gate = null!;
 
     /// <summary>The store pages of the tiles "AdApp1" to "AdApp5", in order.</summary>
     public IReadOnlyList<string> pages = [];
 
     /// <summary>The banner's page.</summary>
-    public string? bannerPage;
+    public string bannerPage = null!;
 
     /// <summary>Told when the card closes, so the service can load the next one.</summary>
     public Action? closed;
 
-    public bool IsShowing => card != null && card.ActiveSelf;
+    public bool IsShowing => card.ActiveSelf;
 
-    public void Show() => card!.SetActive(true);
+    public void Show() => card.SetActive(true);
 
     bool IOverlay.IsOpen => IsShowing;
 
-    GameObject IOverlay.Shown => card!;
+    GameObject IOverlay.Shown => card;
 
     public void Close()
     {
-        card!.SetActive(false);
+        card.SetActive(false);
         closed?.Invoke();
     }
 
@@ -45,13 +45,13 @@ public sealed class AdvertCard : Controller, IOverlay
         {
             if (SelectedName == "AdApp" + (i + 1))
             {
-                gate!.Open(pages[i]);
+                gate.Open(pages[i]);
             }
         }
 
         if (SelectedName == "AdBanner")
         {
-            gate!.Open(bannerPage!);
+            gate.Open(bannerPage);
         }
     }
 }

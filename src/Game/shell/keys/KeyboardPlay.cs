@@ -30,6 +30,8 @@ public sealed class KeyboardPlay : Controller
 
     private const float RingGap = 10f;
 
+    private const float OuterThickness = 14f;
+
     /// <summary>The ring's four sides, each a dark bar with a bright one inside it.</summary>
     public GameObject ring = null!;
     public GameObject[] outer = [];
@@ -243,10 +245,14 @@ public sealed class KeyboardPlay : Controller
         }
 
         ring.SetActive(true);
-        min -= new Vector2(RingGap);
-        max += new Vector2(RingGap);
-        Frame(outer, min, max, 14f);
-        Frame(inner, min, max, 7f);
+
+        // A thing at the stage's edge (the jail's station-front button) keeps its whole ring in sight:
+        // the gap shrinks on that side rather than the ring running off the stage.
+        var edge = new Vector2(OuterThickness / 2f);
+        min = Vector2.Max(min - new Vector2(RingGap), edge);
+        max = Vector2.Min(max + new Vector2(RingGap), new Vector2(MainCamera.StageWidth, MainCamera.StageHeight) - edge);
+        Frame(outer, min, max, OuterThickness);
+        Frame(inner, min, max, OuterThickness / 2f);
     }
 
     // The four sides of a frame of that thickness drawn just outside the rectangle, each centred on its side.
