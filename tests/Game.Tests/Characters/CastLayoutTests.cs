@@ -14,7 +14,8 @@ namespace Game.Tests.Characters;
 /// </summary>
 public sealed class CastLayoutTests
 {
-    private const float Tolerance = 1.05f;
+    // One size everywhere: the standing pictures' heights differ by no more than their bounds' rounding.
+    private const float Tolerance = 1.01f;
     private const float EdgeGap = 24f;
     private const float Rounding = 0.5f;
 

@@ -36,9 +36,9 @@ public sealed class CharactersRowTests
     [Fact]
     public void Both_sides_taken_start_the_rally_and_one_leaving_stops_it() => CharacterHost.Play(
         Sports,
-        "expect active \"loose racket1\" / drag character1/Touch to 1140 450 / wait 1.5 / expect parent character1 Side1 / expect local character1 0 100"
+        "expect active \"loose racket1\" / drag character1/Touch to 1110 450 / wait 1.5 / expect parent character1 Side1 / expect local character1 0 100"
         + " / expect active racket / expect active item / expect inactive mainball / expect collider-off Side1"
-        + " / drag character2/Touch to 1390 450 / wait 1.5 / expect active mainball / expect inactive \"loose racket7\" / expect active item1"
+        + " / drag character2/Touch to 1350 450 / wait 1.5 / expect active mainball / expect inactive \"loose racket7\" / expect active item1"
         + " / press character1/Touch / move 900 250 / move 890 250 / expect inactive mainball / expect inactive item / expect inactive racket"
         + " / expect active \"loose racket1\" / expect collider-on Side1 / release");
 
@@ -73,7 +73,7 @@ public sealed class NameAndTagTests
     public void A_player_not_named_characterN_takes_a_side_but_never_bats() => CharacterHost.Play(
         "SportScene",
         "drag visitor/Touch to 790 450 / wait 1.5 / expect not parent visitor baseball / expect collider-on @Characters.baseball"
-        + " / drag visitor/Touch to 1140 450 / wait 1.5 / expect parent visitor Side1",
+        + " / drag visitor/Touch to 1110 450 / wait 1.5 / expect parent visitor Side1",
         r => Rename(r, "character1", newName: "visitor"));
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class NameAndTagTests
     [Fact]
     public void A_characterN_without_the_tag_bats_but_takes_no_side() => CharacterHost.Play(
         "SportScene",
-        "drag character2/Touch to 1390 450 / wait 1.5 / expect not parent character2 Side2 / expect collider-on Side2"
+        "drag character2/Touch to 1350 450 / wait 1.5 / expect not parent character2 Side2 / expect collider-on Side2"
         + " / drag character2/Touch to 790 450 / wait 1.5 / expect parent character2 baseball",
         r => Rename(r, "character2", tag: "Untagged"));
 

@@ -5,17 +5,18 @@ public sealed class SeatRowTests
 {
     private const string Corner = CharacterHost.Briefing;
 
-    // On the first floor the corner is laid out from stage x 18 at four fifths: chair2 to chair5 at
-    // 274, 342, 410, 478, chair6 at 562, the bunk's mattress about 386, its foot end ("chair1") at
-    // 198, chair2's perch at 250. A character let go at height 469 drops onto the seat below.
+    // On the first floor the corner is laid out from stage x 18 at the scale that shows the seated
+    // at the cast's size (about 0.83): chair2 to chair5 at 285, 356, 427, 498, chair6 at 586, its
+    // foot end ("chair1") at 206, chair2's perch at 260. A character let go at height 469 drops
+    // onto the seat below.
     public static TheoryData<float, float, string> Seats() => new()
     {
-        { 290, 0, "chair2" },
-        { 342, 0, "chair3" },
-        { 410, 0, "chair4" },
-        { 478, 0, "chair5" },
-        { 562, 28, "chair6" },
-        { 198, 0, "open bed" }, // "chair1", the bunk's foot end
+        { 300, 0, "chair2" },
+        { 356, 0, "chair3" },
+        { 427, 0, "chair4" },
+        { 498, 0, "chair5" },
+        { 586, 28, "chair6" },
+        { 206, 0, "open bed" }, // "chair1", the bunk's foot end
     };
 
     [Theory]
@@ -28,13 +29,13 @@ public sealed class SeatRowTests
     [Fact]
     public void The_sixth_chair_spins_while_taken_and_stops_when_left() => CharacterHost.Play(
         Corner,
-        "expect animator-off circle / drag character7/Touch to 562 469 / wait 1.5 / expect animator-on circle"
+        "expect animator-off circle / drag character7/Touch to 586 469 / wait 1.5 / expect animator-on circle"
         + " / press character7/Touch / move 290 293 / move 282 293 / expect animator-off circle / expect collider-on chair6 / release");
 
     [Fact]
     public void On_the_perch_the_character_stands_on_chair2() => CharacterHost.Play(
         Corner,
-        "drag character7/Touch to 250 373 / wait 1.5 / expect parent character7 chair2 / expect local character7 0 0 / expect active character7/Standing / expect scale character7 0.09586925");
+        "drag character7/Touch to 260 373 / wait 1.5 / expect parent character7 chair2 / expect local character7 0 0 / expect active character7/Standing / expect scale character7 0.09586925");
 
     [Fact]
     public void The_bunk_lays_a_character_down_and_the_first_drag_stands_it_up() => CharacterHost.Play(

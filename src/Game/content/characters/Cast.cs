@@ -21,6 +21,12 @@ public static class Cast
     /// <summary>The scale of a layer the seven are carried in, so that at <see cref="CarriedScale"/> inside it they show at <see cref="Scale"/>.</summary>
     public const float LayerScale = Scale / CarriedScale;
 
+    /// <summary>The scale a chair, the bunk or a stand sets on the character it takes, inside the seat's own parent.</summary>
+    public const float SeatedScale = 0.09586925f;
+
+    /// <summary>The scale of a room whose seats and stands the seven take, so that at <see cref="SeatedScale"/> on them they show at <see cref="Scale"/>.</summary>
+    public const float SeatingScale = Scale / SeatedScale;
+
     public static readonly Look[] All =
     [
         new(1, "tall officer", Palette.Skin1, "#6B4226", HairStyle.Short, Palette.PoliceBlue, Palette.Navy, Palette.SoftBlack, Trim.Badge, 60f, 34f, 62f, 0.85f),

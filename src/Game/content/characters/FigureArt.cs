@@ -257,11 +257,12 @@ public static class FigureArt
         }
     }
 
-    // The dog handler's dog sits at its handler's feet, on the left.
+    // The dog handler's dog sits at its handler's feet, on the left, against the leg: close enough
+    // that where the handler stands on a podium, the dog sits on it too.
     private static void Dog(Svg svg, Look look, Pose pose)
     {
         var floor = pose == Pose.Sit ? 56f : PoseFrame.Legs;
-        var x = (-look.Width / 2f) - 20f;
+        var x = (-look.Width / 2f) - 8f;
         svg.Shape($"<ellipse cx=\"{N(x)}\" cy=\"{N(floor - 14f)}\" rx=\"17\" ry=\"14\" fill=\"#C98B4B\"/>");
         svg.Shape($"<circle cx=\"{N(x - 6f)}\" cy=\"{N(floor - 38f)}\" r=\"14\" fill=\"#C98B4B\"/>");
         svg.Shape($"<ellipse cx=\"{N(x - 18f)}\" cy=\"{N(floor - 36f)}\" rx=\"5\" ry=\"10\" fill=\"#7A4B2D\"/><ellipse cx=\"{N(x + 6f)}\" cy=\"{N(floor - 36f)}\" rx=\"5\" ry=\"10\" fill=\"#7A4B2D\"/>");

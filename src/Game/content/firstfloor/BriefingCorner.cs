@@ -20,6 +20,14 @@ public static class BriefingCorner
     private const float FirstStand = 86f;
     private const float StandSpacing = 130f;
 
+    // The bunk's picture and where the hips of one lying on it go, from the picture's middle.
+    private const float BedX = 130f;
+    private const float BedY = 590f;
+    private const float BedWidth = 260f;
+    private const float BedHeight = 120f;
+    private const float LyingRight = 30f;
+    private const float LyingUp = 17f;
+
     /// <summary>Where stand <paramref name="n"/> (1 to 6) stands, from the corner's left, at scale 1.</summary>
     public static float StandX(int n) => FirstStand + ((n - 1) * StandSpacing);
 
@@ -44,13 +52,19 @@ public static class BriefingCorner
         var btn = canvas.Add("btn").OnStage(x(GridX), GridTop).Sprite("characters/grid_map", 170, 95).NoHit().Inactive();
 
         // The stands: a row of podiums along the back, far enough apart that neighbours' hands do
-        // not touch, so a thing let go on a hand goes into that hand; a character stands 117 px
-        // above a stand's middle.
+        // not touch, so a thing let go on a hand goes into that hand, and wide enough that the dog
+        // handler's dog sits on the podium beside its handler; a character stands 117 px above a
+        // stand's middle.
         var stands = Enumerable.Range(1, 6).Select(n =>
-            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 390).Sprite("characters/stand", 84, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
+            canvas.Add($"stand{n}").OnStage(x(StandX(n)), 400).Sprite("characters/stand", 118, 100).NoHit().Collider(40f, 40f, sensor: true).Object).ToArray();
 
         // The bunk is chair[0]: lying on its mattress ("open bed") or sitting on its foot end ("chair1").
-        var bed = canvas.Add("open bed").OnStage(x(130), 590).Sprite("characters/bunk", 260, 120).Collider(150f, 40f, sensor: true, offsetX: -30f, offsetY: 10f)
+        // Whoever lies down lies with the hips on the bunk's point, so that point is where the hips
+        // go for the head to rest on the mattress by the headboard, not over it: the bunk's picture
+        // is drawn round it, centred on the stage point BedX, BedY.
+        var bed = canvas.Add("open bed").OnStage(x(BedX + LyingRight), BedY - LyingUp).Sprite("characters/bunk", BedWidth, BedHeight)
+            .Pivot(0.5f + (LyingRight / BedWidth), 0.5f + (LyingUp / BedHeight))
+            .Collider(150f, 40f, sensor: true, offsetX: -30f - LyingRight, offsetY: 10f - LyingUp)
             .Animator(Motion.Still("still"), Motion.Once("fluff", Motion.Stretch("", (0f, 1f, 1f, Engine.Animation.Ease.OutBack), (0.15f, 1.05f, 0.92f, Engine.Animation.Ease.OutBack), (0.4f, 1f, 1f, Engine.Animation.Ease.Linear))));
         bed.Button(() => bed.Get<Engine.Animation.Animator>().Play("fluff"), tap.Play);
         canvas.Add("chair1").OnStage(x(225), 585).Collider(60f, 40f, sensor: true);
@@ -97,14 +111,15 @@ public static class BriefingCorner
         {
             cast[i].SetParent(stands[i]);
             cast[i].LocalPosition = new System.Numerics.Vector3(0f, 117f, 0f);
-            cast[i].LocalScale = new System.Numerics.Vector3(0.09586925f, 0.09586925f, 0.09586925f);
+            cast[i].LocalScale = new System.Numerics.Vector3(Cast.SeatedScale, Cast.SeatedScale, Cast.SeatedScale);
             cast[i].Require<Engine.Physics.RigidBody>().BodyType = Engine.Physics.BodyType.Kinematic;
             cast[i].Require<Engine.Physics.RigidBody>().Constraints = Engine.Physics.BodyConstraints.FreezeAll;
             cast[i].Require<Engine.Physics.BoxCollider>().Enabled = false;
             stands[i].Require<Engine.Physics.BoxCollider>().Enabled = false;
         }
 
-        canvas.Add("BlanketOver").OnStage(x(150), 585).Sprite("characters/blanket", 170, 40).NoHit();
+        // The duvet over the bunk tucks in the one lying there from the shoulders down, arms too.
+        canvas.Add("BlanketOver").OnStage(x(BedX + LyingRight + 20f), BedY - LyingUp).Sprite("firstfloor/duvet", 122, 106).NoHit();
 
         var rig = cast[0].Require<Game.Scenes.Characters.Characters>();
         grid1.Button(rig.OnBtnGrid1, switchOn.Play);

@@ -13,7 +13,9 @@ namespace Game.Content.FirstFloor;
 /// </summary>
 public static class FirstFloorScene
 {
-    public const float CornerScale = 0.8f;
+    // The corner is drawn at the scale that shows a character on its stands, chairs and bunk at
+    // the cast's own size, as big as on any other floor.
+    public const float CornerScale = Cast.SeatingScale;
 
     public static void Build(Runtime runtime)
     {
@@ -26,7 +28,7 @@ public static class FirstFloorScene
         // onto its top, where it shows, and a character, too tall for it, goes to its left.
         new ObjectBuilder(held).Controller(new OffTheWall { layer = held, characters = cast, left = LockerWall.Left, top = LockerWall.Top, buttons = LockerWall.ButtonsLeft });
         canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - (LockerWall.Top / 2f)).Collider(LockerWall.Right - LockerWall.Left, LockerWall.Top).Surface();
-        FirstFloorBell.Build(runtime, left: 128f, top: 195f);
+        FirstFloorBell.Build(runtime, left: 128f, top: 187f);
         SceneChrome.Add(runtime, SceneNames.FirstFLoor);
     }
 }

@@ -20,10 +20,12 @@ public static class JailSleepers
         new(750f, 575f), new(1010f, 645f), new(860f, 575f), new(640f, 575f), new(1130f, 645f), new(970f, 575f), new(1250f, 645f),
     ];
 
-    // In the bunk, tucked in side by side with their heads to the pillow's end, the odd ones in
-    // front and the even ones a little further up the mattress, each in a gap of the front row
-    // (the bunk's own units, from its middle).
-    private static readonly (float X, float Y)[] InBed = [(-90f, 20f), (-55f, 44f), (-20f, 20f), (15f, 44f), (50f, 20f), (85f, 44f), (120f, 20f)];
+    // In the bunk, tucked in with their heads to the pillow's end, at two levels (the bunk's own
+    // units, from its middle): the odd ones along the back of the mattress, the even ones along its
+    // front, each row spread over the whole mattress. A sleeper is longer than a third of the
+    // mattress, so neighbours in a row, and one just in front of another, still overlap; but every
+    // face stays in sight, and two of a row who are not neighbours show whole.
+    private static readonly (float X, float Y)[] InBed = [(-82f, 54f), (-80f, 12f), (-14f, 54f), (15f, 12f), (54f, 54f), (110f, 12f), (123f, 54f)];
 
     /// <summary>Adds the seven and their sleeping figures; <paramref name="bed"/> is the bunk (with a collider and a button) that holds "Back1".</summary>
     public static GameObject[] Add(ObjectBuilder canvas, GameObject bed)
@@ -45,7 +47,7 @@ public static class JailSleepers
 
         // Shown while the bunk is free; a sleeper tucked in puts them away.
         var blanket = bunk.Add("folded blanket").At(150f, 16f).Sprite("characters/blanket", 110, 30).NoHit();
-        var pillow = bunk.Add("spare pillow").At(-150f, 20f).Sprite("characters/rack", 70, 20).NoHit();
+        var pillow = bunk.Add("spare pillow").At(-140f, 38f).Sprite("characters/pillow", 90, 44).NoHit();
         var layer = canvas.Add("Sleepers");
         var cast = PlaceCharacters.Add(
             layer,

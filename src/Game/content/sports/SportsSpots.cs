@@ -22,6 +22,18 @@ public static class SportsSpots
     private const float BenchTop = 320f;
     private static readonly CastGroup.Spot[] Bench = [.. Enumerable.Range(0, 7).Select(i => new CastGroup.Spot(780f + (i * 95f), BenchTop))];
 
+    // The racket game's two sides, the player at the right one clear of the stage's right edge,
+    // and its table between them.
+    private const float Side1X = 1110f;
+    private const float Side2X = 1350f;
+    private const float TableX = (Side1X + Side2X) / 2f;
+
+    // The rack's seven places, and which of them hold the rackets the two players take.
+    private static readonly int[] StayOnTheRack = [0, 1, 2, 4, 6];
+    private static readonly int[] PlayersRackets = [3, 5];
+
+    private static float RackX(int i) => 1190f + (i * 25f);
+
     /// <summary>The name of the one object that holds all of it, so the room's own toys can be told apart.</summary>
     public const string HolderName = "Sports spots";
 
@@ -46,17 +58,26 @@ public static class SportsSpots
         var ball1 = Ball(canvas, "ball1", 880, 420, "characters/ball_baseball", -80f, baseballbat, crack);
         var ball2 = Ball(canvas, "ball2", 1050, 420, "characters/ball_cricket", -80f, bat, crack);
 
+        // Seven rackets hang on the rack. The two players' take the two nearest the table, which
+        // the game puts away while both play; the other five stay on the rack, and the game's
+        // other five loose rackets are empty places, so no more rackets leave the rack than are played with.
         canvas.Add("Rack").OnStage(1265, 395).Sprite("characters/rack", 200, 24).NoHit();
-        var rackets = Enumerable.Range(0, 7).Select(i => canvas.Add($"loose racket{i + 1}").OnStage(1190 + (i * 25), 428).Sprite("characters/racket", 40, 60).NoHit().Object).ToArray();
-        canvas.Add("Table").OnStage(1265, 585).Sprite("characters/table", 170, 110).NoHit();
-        var racket = canvas.Add("racket").OnStage(1265, 560).Sprite("characters/net", 40, 50).NoHit().Inactive();
-        var side1 = Spot(canvas, "Side1", 1140, 110);
-        var side2 = Spot(canvas, "Side2", 1390, 110);
-        var item = canvas.Add("item").OnStage(1186, 516).Sprite("characters/racket", 40, 60).NoHit().Inactive();
-        var item1 = canvas.Add("item1").OnStage(1344, 516).Sprite("characters/racket", 40, 60).NoHit().Rotation(20f).Inactive();
-        var (fromX, ballY) = StagePlacement.StagePoint(1200f, 500f);
-        var toX = StagePlacement.StagePoint(1330f, 500f).X;
-        var mainball = canvas.Add("mainball").OnStage(1200, 500).Sprite("characters/pingball", 24, 24).NoHit()
+        foreach (var i in StayOnTheRack)
+        {
+            canvas.Add($"racket on the rack{i + 1}").OnStage(RackX(i), 428).Sprite("characters/racket", 40, 60).NoHit();
+        }
+
+        var rackets = PlayersRackets.Select((at, i) => canvas.Add($"loose racket{i + 1}").OnStage(RackX(at), 428).Sprite("characters/racket", 40, 60).NoHit().Object)
+            .Concat(Enumerable.Range(3, 5).Select(n => canvas.Add($"loose racket{n}").Object)).ToArray();
+        canvas.Add("Table").OnStage(TableX, 585).Sprite("characters/table", 170, 110).NoHit();
+        var racket = canvas.Add("racket").OnStage(TableX, 560).Sprite("characters/net", 40, 50).NoHit().Inactive();
+        var side1 = Spot(canvas, "Side1", Side1X, 110);
+        var side2 = Spot(canvas, "Side2", Side2X, 110);
+        var item = canvas.Add("item").OnStage(Side1X + 46f, 516).Sprite("characters/racket", 40, 60).NoHit().Inactive();
+        var item1 = canvas.Add("item1").OnStage(Side2X - 46f, 516).Sprite("characters/racket", 40, 60).NoHit().Rotation(20f).Inactive();
+        var (fromX, ballY) = StagePlacement.StagePoint(Side1X + 60f, 500f);
+        var toX = StagePlacement.StagePoint(Side2X - 60f, 500f).X;
+        var mainball = canvas.Add("mainball").OnStage(Side1X + 60f, 500).Sprite("characters/pingball", 24, 24).NoHit()
             .Animator(CharacterMotion.Rally(fromX, toX, ballY)).Inactive();
 
         var places = new CharacterPlaces
