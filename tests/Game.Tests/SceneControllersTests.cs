@@ -6,8 +6,7 @@ namespace Game.Tests;
 /// <summary>
 /// src/Game/scenes is where a newcomer looks for a toy's rules: it is to hold the scene controllers,
 /// one class per toy under the name its scene's tables give it, and nothing else. The helper
-/// components still kept beside them are listed here until they move out to a folder of their own;
-/// a class there that is neither fails these tests, and so does a listed helper that has already gone.
+/// components they use live in src/Game/behaviours.
 /// </summary>
 public sealed class SceneControllersTests
 {
@@ -16,17 +15,6 @@ public sealed class SceneControllersTests
     [
         "OutDoot", "MainIterior", "Key", "Particles", "Buttons", "JailInterior", "Garage",
         "Helicopter", "Aim", "Guns", "Characters", "Characters1", "ItemInHand1", "Eat",
-    ];
-
-    // Helper components (sounds, steps, reach, the lock's answer) still kept among the controllers.
-    // Each is to move out of scenes/; take it off this list in the change that moves it, until the
-    // list is empty and the folder holds the controllers alone.
-    private static readonly string[] HelpersStillToMove =
-    [
-        "AimDrift", "ArmourySounds", "ButtonLook", "CaseLock", "CharacterSounds", "ComesForward",
-        "DragSound", "EndCardStars", "FlightReady", "GetOut", "GoesHome", "Heap", "IntoTheVan",
-        "LockedAnswer", "OffTheWall", "PegHang", "Reach", "RidesWithCar", "SlotChime", "SoundOnShow",
-        "StackSteps", "TidyUp", "TrayHomes", "TrayNudge", "TyreRoll",
     ];
 
     private static readonly string ScenesFolder = Path.Combine(Repository.Root(), "src", "Game", "scenes");
@@ -43,17 +31,14 @@ public sealed class SceneControllersTests
         Assert.True(files.Count == 1, $"{name}: {files.Count} files of that name under src/Game/scenes");
     }
 
+    // Helper components (sounds, steps, reach, the lock's answer) live in behaviours/, never here:
+    // a newcomer opening scenes/ finds the controllers alone.
     [Fact]
-    public void The_scenes_folder_holds_only_controllers_and_the_helpers_still_to_move()
+    public void The_scenes_folder_holds_only_the_scene_controllers()
     {
-        var classes = FilesUnderScenes().Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet();
+        var classes = FilesUnderScenes().Select(Path.GetFileNameWithoutExtension).OfType<string>();
         var notControllers = classes.Except(Controllers).Order(StringComparer.Ordinal).ToList();
-
-        var unlisted = notControllers.Except(HelpersStillToMove).ToList();
-        Assert.True(unlisted.Count == 0, "not scene controllers, so not for src/Game/scenes: " + string.Join(", ", unlisted));
-
-        var moved = HelpersStillToMove.Except(notControllers).ToList();
-        Assert.True(moved.Count == 0, "no longer in src/Game/scenes, so off the list of helpers still to move: " + string.Join(", ", moved));
+        Assert.True(notControllers.Count == 0, "not scene controllers, so for src/Game/behaviours, not src/Game/scenes: " + string.Join(", ", notControllers));
     }
 
     [Fact]

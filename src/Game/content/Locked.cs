@@ -3,8 +3,8 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.UI;
+using Game.Behaviours;
 using Game.Content.Sound;
-using Game.Scenes.Locked;
 
 namespace Game.Content;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Content;
+using Game.Behaviours.Characters;
 using Game.Content.Characters;
+using Game.Content;
 using Game.Scenes.Characters;
 using Walker = Game.Scenes.Characters.Characters;
 

@@ -1,9 +1,9 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
-using Game.Content;
+using Game.Behaviours;
 using Game.Content.Sound;
-using Game.Scenes.Locked;
+using Game.Content;
 using Game.Tests.Station;
 
 namespace Game.Tests.AllScenes;

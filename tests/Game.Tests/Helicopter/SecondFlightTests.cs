@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Game.Behaviours.Helicopter;
 using Game.Scenes.Helicopter;
 
 namespace Game.Tests.Helicopter;

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Behaviours.Shooting;
 using Game.Scenes.Shooting;
 using Game.Shell;
 

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Behaviours.Shooting;
 using Game.Scenes.Shooting;
 
 namespace Game.Tests.Shooting;

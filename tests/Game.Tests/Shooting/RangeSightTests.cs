@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Behaviours.Shooting;
 using Game.Content.Shooting;
 using Game.Scenes.Shooting;
 using Xunit.Abstractions;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Behaviours.Training;
 using Game.Scenes.Training;
 
 namespace Game.Tests.Training;

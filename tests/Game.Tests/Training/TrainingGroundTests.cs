@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Behaviours.Training;
 using Game.Scenes.Training;
 using Game.Tests.Station;
 

@@ -1,9 +1,10 @@
+using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
+using Game.Behaviours.Characters;
 using Game.Scenes.Characters;
-using Engine.Animation;
 using static Game.Content.Motion;
 
 namespace Game.Content.Characters;

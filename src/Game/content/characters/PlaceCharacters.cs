@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
+using Game.Behaviours.Characters;
 using Game.Scenes.Characters;
 
 namespace Game.Content.Characters;

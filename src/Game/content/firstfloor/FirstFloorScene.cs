@@ -1,9 +1,9 @@
-using Engine;
-using Game.Content.Characters;
 using Engine.Content;
 using Engine.UI;
+using Engine;
+using Game.Behaviours.FirstFloor;
+using Game.Content.Characters;
 using Game.Content.Items;
-using Game.Scenes.FirstFloor;
 
 namespace Game.Content.FirstFloor;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Engine;
 using Engine.Audio;
 using Engine.Content;
 using Engine.UI;
+using Engine;
+using Game.Behaviours.FirstFloor;
 using Game.DragDrop;
-using Game.Scenes.FirstFloor;
 using static Game.DragDrop.PanelSettings;
 
 namespace Game.Content.FirstFloor;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
@@ -7,6 +6,8 @@ using Engine.Mechanics;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.UI;
+using Engine;
+using Game.Behaviours.Garage;
 using Game.Content.Sound;
 using Game.Scenes.Garage;
 using GarageToy = Game.Scenes.Garage.Garage;

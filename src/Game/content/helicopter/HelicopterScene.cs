@@ -1,7 +1,8 @@
-using Engine;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
+using Engine;
+using Game.Behaviours.Helicopter;
 using Game.Content.Sound;
 using Game.Scenes.Helicopter;
 using HelicopterPad = Game.Scenes.Helicopter.Helicopter;

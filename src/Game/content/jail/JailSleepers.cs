@@ -64,7 +64,7 @@ public static class JailSleepers
 
         // The bunk folded up with someone asleep in it: they are up and back on their feet, and the
         // bunk, let down again, is made and empty.
-        bunk.Button(layer.Get<Game.Scenes.Characters.GetOut>().Everyone);
+        bunk.Button(layer.Get<Game.Behaviours.Characters.GetOut>().Everyone);
         return cast;
     }
 

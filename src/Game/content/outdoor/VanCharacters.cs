@@ -85,7 +85,7 @@ public static class VanCharacters
         var roadside = Roadside.Select(CastGroup.Hips).Select(p => new System.Numerics.Vector3(p.X / MainCamera.PixelsPerUnit, p.Y / MainCamera.PixelsPerUnit, 0f)).ToArray();
         foreach (var (passenger, look) in cast.Zip(Cast.All))
         {
-            new ObjectBuilder(passenger).Controller(new Game.Scenes.Characters.IntoTheVan
+            new ObjectBuilder(passenger).Controller(new Game.Behaviours.Characters.IntoTheVan
             {
                 van = van,
                 seats = look.Number switch

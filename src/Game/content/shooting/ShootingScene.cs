@@ -1,13 +1,14 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
+using Engine;
+using Game.Behaviours.Shooting;
+using Game.Content.Shell;
 using Game.Content.Sound;
 using Game.Scenes.Shooting;
-using Game.Content.Shell;
 using Game.Shell;
 
 namespace Game.Content.Shooting;

@@ -1,9 +1,10 @@
-using Engine;
 using Engine.Content;
 using Engine.Core;
-using Engine.UI;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.UI;
+using Engine;
+using Game.Behaviours.Training;
 using Game.Content.Characters;
 using Game.Scenes.Training;
 

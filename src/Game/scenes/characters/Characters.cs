@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
+using Game.Behaviours.Characters;
 
 namespace Game.Scenes.Characters;
 

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.UI;
+using Game.Behaviours.Garage;
 
 namespace Game.Scenes.Garage;
 

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
+using Game.Behaviours.Helicopter;
 
 namespace Game.Scenes.Helicopter;
 

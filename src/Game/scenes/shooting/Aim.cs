@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
+using Game.Behaviours.Shooting;
 
 namespace Game.Scenes.Shooting;
 

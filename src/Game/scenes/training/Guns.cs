@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.UI;
+using Game.Behaviours.Training;
 
 namespace Game.Scenes.Training;
 

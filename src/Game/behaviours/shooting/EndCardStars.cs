@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Game.Scenes.Shooting;
+namespace Game.Behaviours.Shooting;
 
 /// <summary>
 /// The end-of-game card shows, large, the stars the child won on the bar: as many as are lit there,

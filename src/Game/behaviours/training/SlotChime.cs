@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 
-namespace Game.Scenes.Training;
+namespace Game.Behaviours.Training;
 
 /// <summary>
 /// What a slot does each time a piece is hung on it: a clack from the rack, and the slot comes over

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Garage;
+namespace Game.Behaviours.Garage;
 
 /// <summary>
 /// Draws a button lit while it can be pressed and muted while it cannot, so a child sees at once

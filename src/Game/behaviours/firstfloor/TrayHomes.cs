@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.DragDrop;
 
-namespace Game.Scenes.FirstFloor;
+namespace Game.Behaviours.FirstFloor;
 
 /// <summary>
 /// Keeps every resting thing that lies on no panel on its home mat, so the things in the tray

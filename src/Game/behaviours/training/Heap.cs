@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Timing;
 
-namespace Game.Scenes.Training;
+namespace Game.Behaviours.Training;
 
 /// <summary>
 /// Loose pieces that come down onto other loose pieces, or are let go right on one, rest on top of

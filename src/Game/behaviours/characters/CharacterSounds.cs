@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Characters;
+namespace Game.Behaviours.Characters;
 
 /// <summary>
 /// A character's voice and the sounds of where it lands, beside its <see cref="Characters"/> or

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Training;
+namespace Game.Behaviours.Training;
 
 /// <summary>
 /// Whatever hangs on a peg shows on it: each piece glides to hang from the peg's hook, made small

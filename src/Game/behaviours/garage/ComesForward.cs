@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Garage;
+namespace Game.Behaviours.Garage;
 
 /// <summary>
 /// A loose thing a finger picks up comes in front of everything beside it, so it is never carried

@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Locked;
+namespace Game.Behaviours;
 
 /// <summary>
 /// The one answer of a control that cannot work yet: the gate's button before the key, a switch

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 
-namespace Game.Scenes.Characters;
+namespace Game.Behaviours.Characters;
 
 /// <summary>
 /// Lets the characters that went into a place (the bunk, the van's windows) out again: the figure

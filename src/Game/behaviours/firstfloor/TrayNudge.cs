@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.Scenes.FirstFloor;
+namespace Game.Behaviours.FirstFloor;
 
 /// <summary>
 /// Shows a child that the tray scrolls: soon after the scene starts the tray's strip slides a

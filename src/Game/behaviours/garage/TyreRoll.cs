@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
 
-namespace Game.Scenes.Garage;
+namespace Game.Behaviours.Garage;
 
 /// <summary>
 /// A loose tyre that lands rolls on a little way, turning as it goes, the way the finger last moved

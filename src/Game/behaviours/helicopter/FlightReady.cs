@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Helicopter;
+namespace Game.Behaviours.Helicopter;
 
 /// <summary>
 /// The flight's switch works only once both wings run: until then its button rests, so a press

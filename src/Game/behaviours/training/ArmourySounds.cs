@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 
-namespace Game.Scenes.Training;
+namespace Game.Behaviours.Training;
 
 /// <summary>
 /// The sounds of the armoury's pieces, heard from the outside so that each piece carries only its

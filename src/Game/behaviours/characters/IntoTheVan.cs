@@ -4,7 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Game.Scenes.Characters;
+namespace Game.Behaviours.Characters;
 
 /// <summary>
 /// A van passenger let go anywhere over the van gets in: it is put on the first of its own seats

@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Garage;
+namespace Game.Behaviours.Garage;
 
 /// <summary>
 /// A prop that sounds while a finger carries it: its source starts when the drag begins and, when

@@ -3,7 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Game.DragDrop;
 
-namespace Game.Scenes.FirstFloor;
+namespace Game.Behaviours.FirstFloor;
 
 /// <summary>
 /// The broom button: everything away from its home glides back to it, a few things at a time, each

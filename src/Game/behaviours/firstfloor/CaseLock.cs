@@ -1,6 +1,6 @@
 using Game.DragDrop;
 
-namespace Game.Scenes.FirstFloor;
+namespace Game.Behaviours.FirstFloor;
 
 /// <summary>Whether a thing is kept where it lies: dropped on a panel that locks what it is given (the display case).</summary>
 public static class CaseLock

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.FirstFloor;
+namespace Game.Behaviours.FirstFloor;
 
 /// <summary>
 /// The locker wall is drawn over the room, and its top is a shelf of its own: a cap or a torch let

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
 
-namespace Game.Scenes.Garage;
+namespace Game.Behaviours.Garage;
 
 /// <summary>
 /// A thing with a place of its own (the sponge on its bucket, a light on its shelf or on the roof)

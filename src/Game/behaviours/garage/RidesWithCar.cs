@@ -2,7 +2,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Garage;
+namespace Game.Behaviours.Garage;
 
 /// <summary>
 /// What rides on the car (its lights, its tyres, wherever a finger left them on it) goes out with it

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.UI;
 using Game.Content;
 
-namespace Game.Scenes.Garage;
+namespace Game.Behaviours.Garage;
 
 /// <summary>The part of the stage a finger reaches, as the play area keeps it: below the navigation bar, above the banner's strip.</summary>
 public static class Reach

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 
-namespace Game.Scenes.Shooting;
+namespace Game.Behaviours.Shooting;
 
 /// <summary>
 /// Moves the aiming mark: under the finger while it is dragged (kept inside the range), and left

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.DragDrop;
 
-namespace Game.Scenes.FirstFloor;
+namespace Game.Behaviours.FirstFloor;
 
 /// <summary>
 /// Lays the things piled on a stacking panel out in visible steps, bottom first, so each one shows
