@@ -32,6 +32,7 @@ public sealed class Runtime
         Store = options.Store ?? new KeyValueStore(null, Log);
         Adverts = options.Adverts ?? new NoAdvertService();
         Audio = options.Audio ?? new SilentAudioOutput();
+        Mix = new AudioMix(this);
         SpriteSize = options.SpriteSize ?? (_ => null);
         App = new AppServices(Log, options.UrlOpener ?? new RecordingUrlOpener());
         Scheduler = new Scheduler(this);
@@ -57,6 +58,9 @@ public sealed class Runtime
     public KeyValueStore Store { get; }
     public IAdvertService Adverts { get; set; }
     public IAudioOutput Audio { get; set; }
+
+    /// <summary>The levels of music and of every other sound.</summary>
+    public AudioMix Mix { get; }
     public AppServices App { get; }
     public Clock Clock { get; } = new();
     public Scheduler Scheduler { get; }

@@ -44,28 +44,35 @@ public static class DesktopGame
         }
 
         StartWarmingUp();
-        var settings = LaunchSettings.Read(options, Console.Error);
+        var machine = LaunchSettings.Read(options, Console.Error);
 
         var storeFolder = scripted ? Directory.CreateTempSubdirectory("police-station-") : null;
         try
         {
+            var storePath = storeFolder != null ? Path.Combine(storeFolder.FullName, "prefs.json") : KeyValueStore.DefaultPath;
+
+            // Read once, before the window opens, which it decides; a scenario's restart keeps this
+            // object, which holds every change the grown-ups' corner made and wrote.
+            var user = UserSettings.Load(machine, UserSettings.PathBeside(storePath), problem => Console.Error.WriteLine($"police-station: {problem}"));
+            var settings = user.Current;
             var desktop = new DesktopOptions
             {
                 ArtRoot = ArtCatalog.Default.Root,
                 IconPath = ArtCatalog.Default.PathOf(ArtCatalog.IconKey),
                 Log = log,
-                Install = runtime => GameContent.Install(runtime, settings),
+                Install = runtime => GameContent.Install(runtime, user),
                 FirstScene = options.Scene,
                 FullScreen = settings.FullScreen && !options.Windowed && !scripted,
                 SpriteSize = GameContent.SpriteSizes,
                 OneTapFrom = SceneTable.OneTapFrom,
                 WholeFrames = options.WholeFrames,
-                StorePath = storeFolder != null ? Path.Combine(storeFolder.FullName, "prefs.json") : KeyValueStore.DefaultPath,
+                StorePath = storePath,
                 // A scenario hears nothing and opens nothing: adverts and links are written down, as headless.
-                Adverts = scripted ? null : runtime => ShellAdverts.Create(runtime, settings),
+                Adverts = scripted ? null : runtime => ShellAdverts.Switched(runtime, settings),
                 BannerBand = !scripted && settings.Adverts == AdvertMode.House ? SceneChrome.BannerStrip : 0f,
                 UrlOpener = scripted ? () => new RecordingUrlOpener() : null,
                 RecordAudio = scripted,
+                FixedWindow = scripted,
             };
             using var host = new DesktopHost(desktop);
             var exit = 0;

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
+using Game.Shell;
 using Game.Shell.Settings;
 
 namespace Game.Tests;
@@ -11,13 +12,26 @@ namespace Game.Tests;
 /// <summary>The real game, headless, driven by pointer input at the objects' places on screen.</summary>
 public sealed class GameHost : IDisposable
 {
-    private readonly DirectoryInfo storeFolder = Directory.CreateTempSubdirectory("police-station-test-");
+    private readonly bool ownsFolder;
 
-    public GameHost(string? firstScene = null, GameSettings? settings = null)
+    /// <param name="settings">The computer's settings (the file beside the program); the built-in ones by default.</param>
+    /// <param name="folder">The user's data folder (the saved layout and the grown-ups' settings), to start again on one a
+    /// game before used; a new empty one by default, removed with the host.</param>
+    public GameHost(string? firstScene = null, GameSettings? settings = null, DirectoryInfo? folder = null)
     {
+        ownsFolder = folder == null;
+        Folder = folder ?? Directory.CreateTempSubdirectory("police-station-test-");
         var chosen = settings ?? GameSettings.Default;
-        Host = new HeadlessHost(r => GameContent.Install(r, chosen), Path.Combine(storeFolder.FullName, "prefs.json"), firstScene: firstScene, spriteSize: GameContent.SpriteSizes);
+        Host = new HeadlessHost(r => GameContent.Install(r, chosen), Path.Combine(Folder.FullName, "prefs.json"), firstScene: firstScene, spriteSize: GameContent.SpriteSizes);
     }
+
+    public DirectoryInfo Folder { get; }
+
+    /// <summary>The grown-ups' own settings file of this game.</summary>
+    public string UserSettingsFile => Path.Combine(Folder.FullName, "settings.json");
+
+    /// <summary>The settings the game plays with now.</summary>
+    public GameSettings Settings => UserSettings.Of(Runtime);
 
     public HeadlessHost Host { get; }
 
@@ -69,6 +83,16 @@ public sealed class GameHost : IDisposable
         Host.Frame();
     }
 
+    /// <summary>Answers the grown-ups' question now asked, as a grown-up reads it: taps its three digits in order.</summary>
+    public void AnswerGate()
+    {
+        var gate = Runtime.FindAll<ParentalGate>().Single(g => g.IsAsking);
+        foreach (var digit in gate.Task.ToArray())
+        {
+            Click(ParentalGate.KeyName(digit));
+        }
+    }
+
     /// <summary>Lets the start-up panel finish, so the menu can be pressed.</summary>
     public void PastStartup() => Host.RunSeconds(4.1f);
 
@@ -78,5 +102,12 @@ public sealed class GameHost : IDisposable
         return (bounds.Min + bounds.Max) / 2f;
     }
 
-    public void Dispose() => storeFolder.Delete(recursive: true);
+    public void Dispose()
+    {
+        Runtime.Store.Flush();
+        if (ownsFolder)
+        {
+            Folder.Delete(recursive: true);
+        }
+    }
 }

@@ -27,7 +27,7 @@ public sealed class DesktopAudioOutput(RaylibAudio audio) : IAudioOutput
             return;
         }
 
-        var handle = audio.Play(clip, source.Volume, source.Pitch, loop);
+        var handle = audio.Play(clip, source.Loudness, source.Pitch, loop);
         if (handle != 0)
         {
             playing[source] = handle;
@@ -76,7 +76,7 @@ public sealed class DesktopAudioOutput(RaylibAudio audio) : IAudioOutput
     {
         if (playing.TryGetValue(source, out var handle))
         {
-            audio.SetVolume(handle, source.Volume);
+            audio.SetVolume(handle, source.Loudness);
             audio.SetPitch(handle, source.Pitch);
         }
     }

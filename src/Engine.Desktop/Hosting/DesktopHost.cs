@@ -29,6 +29,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     private readonly ArtWarmer warmer;
     private StageRenderer renderer = null!;
     private bool resolutionHonoured;
+    private bool pointerHidden;
     private bool debugOverlay;
     private bool wasFocused = true;
     private bool wasMinimized;
@@ -213,6 +214,7 @@ public sealed class DesktopHost : HostCore, IDisposable
 
         runtime.App.IsReachable = options.Online;
         runtime.App.ResolutionRequested += OnResolutionRequested;
+        runtime.App.FullScreenAsked += OnFullScreenAsked;
         runtime.Keyboard.Pressed += OnKey;
     }
 
@@ -236,6 +238,35 @@ public sealed class DesktopHost : HostCore, IDisposable
         if (fullScreen && options.FullScreen && !Raylib.IsWindowFullscreen())
         {
             ToggleFullScreen();
+        }
+    }
+
+    private void OnFullScreenAsked(bool fullScreen)
+    {
+        // Asked outright: the start-up request no longer decides.
+        resolutionHonoured = true;
+        if (!options.FixedWindow && fullScreen != Raylib.IsWindowFullscreen())
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>The pointer hides over the game while the game asks (a touch screen), and shows again when it stops asking.</summary>
+    private void FollowPointerHiding()
+    {
+        if (Runtime.App.PointerHidden == pointerHidden)
+        {
+            return;
+        }
+
+        pointerHidden = Runtime.App.PointerHidden;
+        if (pointerHidden)
+        {
+            Raylib.HideCursor();
+        }
+        else
+        {
+            Raylib.ShowCursor();
         }
     }
 
@@ -268,6 +299,7 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     private void FeedInput()
     {
+        FollowPointerHiding();
         pointer.NextFrame();
         while (pointer.TryDequeue(out var e))
         {

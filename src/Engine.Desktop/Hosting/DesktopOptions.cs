@@ -55,6 +55,9 @@ public sealed record DesktopOptions
     /// <summary>Sounds are written down instead of played (scenario runs).</summary>
     public bool RecordAudio { get; init; }
 
+    /// <summary>The window stays as it opened whatever the game asks (a scenario's window).</summary>
+    public bool FixedWindow { get; init; }
+
     /// <summary>Reachability as the game reads it at start.</summary>
     public bool Online { get; init; } = true;
 }

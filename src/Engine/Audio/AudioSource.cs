@@ -36,6 +36,12 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Music plays at its own volume; every other source is scaled by the runtime's effects level.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>The level it sounds at: its volume, scaled by the effects level unless it is music.</summary>
+    public float Loudness => IsMusic || GameObject == null ? volume : volume * Runtime.Mix.Effects;
+
     public float Pitch
     {
         get => pitch;
@@ -101,7 +107,15 @@ public sealed class AudioSource : Component
 
         PlayCount++;
         oneShotsUntil = Math.Max(oneShotsUntil, Runtime.Clock.Time + Length(clip));
-        Runtime.Audio.PlayOneShot(this, clip, volume * volumeScale);
+        Runtime.Audio.PlayOneShot(this, clip, Loudness * volumeScale);
+    }
+
+    internal void LoudnessChanged()
+    {
+        if (playing)
+        {
+            Runtime.Audio.Changed(this);
+        }
     }
 
     private double Length(AudioClip clip) => clip.Duration / Math.Max(0.01f, Math.Abs(pitch));

@@ -37,11 +37,22 @@ public sealed class RecordingAudioOutput : IAudioOutput
 {
     public List<(string Source, string Clip, bool OneShot)> Plays { get; } = new();
 
+    /// <summary>Every play with the level it started at.</summary>
+    public List<(string Source, string Clip, float Level)> Levels { get; } = new();
+
     public List<string> Stops { get; } = new();
 
-    public void Play(AudioSource source, AudioClip clip, bool loop) => Plays.Add((source.GameObject.Name, clip.Name, false));
+    public void Play(AudioSource source, AudioClip clip, bool loop)
+    {
+        Plays.Add((source.GameObject.Name, clip.Name, false));
+        Levels.Add((source.GameObject.Name, clip.Name, source.Loudness));
+    }
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => Plays.Add((source.GameObject.Name, clip.Name, true));
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        Plays.Add((source.GameObject.Name, clip.Name, true));
+        Levels.Add((source.GameObject.Name, clip.Name, volume));
+    }
 
     public void Stop(AudioSource source) => Stops.Add(source.GameObject.Name);
 

@@ -27,6 +27,15 @@ public sealed class AppServices
 
     public event Action<int, int, bool>? ResolutionRequested;
 
+    /// <summary>Whether the mouse pointer is hidden over the game (for a touch screen); the window follows it.</summary>
+    public bool PointerHidden { get; set; }
+
+    /// <summary>The display mode last asked for with <see cref="SetFullScreen"/>, if any.</summary>
+    public bool? FullScreenWanted { get; private set; }
+
+    /// <summary>The game asked to leave or enter full screen, at once.</summary>
+    public event Action<bool>? FullScreenAsked;
+
     public event Action? QuitAsked;
 
     public void Quit()
@@ -45,8 +54,24 @@ public sealed class AppServices
         }
 
         LastOpenedUrl = url;
-        Opener.Open(url);
+        if (!Opener.Open(url))
+        {
+            FailedLink = url;
+            return false;
+        }
+
         return true;
+    }
+
+    /// <summary>The address the computer last failed to open, until the game shows it to the grown-up.</summary>
+    public string? FailedLink { get; private set; }
+
+    /// <summary>The address that could not open, once: the card that tells it takes it.</summary>
+    public string? TakeFailedLink()
+    {
+        var url = FailedLink;
+        FailedLink = null;
+        return url;
     }
 
     public static bool IsSafeLink(string url) =>
@@ -54,6 +79,13 @@ public sealed class AppServices
         && uri.Scheme == Uri.UriSchemeHttps
         && !string.IsNullOrEmpty(uri.Host)
         && !url.Any(c => char.IsWhiteSpace(c) || char.IsControl(c));
+
+    /// <summary>Switches full screen on or off now (a grown-up's choice, not the start-up request).</summary>
+    public void SetFullScreen(bool fullScreen)
+    {
+        FullScreenWanted = fullScreen;
+        FullScreenAsked?.Invoke(fullScreen);
+    }
 
     public void RequestResolution(int width, int height, bool fullScreen)
     {

@@ -5,7 +5,8 @@ namespace Engine.Services;
 /// <summary>Hands a checked address to whatever opens links on this computer.</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>Opens the address; false when the computer could not open it.</summary>
+    bool Open(string url);
 }
 
 /// <summary>Keeps the addresses instead of opening them (tests and scenarios).</summary>
@@ -13,7 +14,14 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>Plays a computer with nothing that opens links: each address is kept, and reported as not opened.</summary>
+    public bool Fails { get; set; }
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return !Fails;
+    }
 }
 
 /// <summary>
@@ -22,16 +30,18 @@ public sealed class RecordingUrlOpener : IUrlOpener
 /// </summary>
 public sealed class PlatformUrlOpener(DevLog log) : IUrlOpener
 {
-    public void Open(string url)
+    public bool Open(string url)
     {
         var start = StartInfo(url);
         try
         {
             using var process = Process.Start(start);
+            return process != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Error($"could not open a link: {e.Message}");
+            return false;
         }
     }
 

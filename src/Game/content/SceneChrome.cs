@@ -33,6 +33,7 @@ public static class SceneChrome
         runtime.Root("PlayArea").Controller(new PlayArea { Area = Reachable });
         runtime.Root("BackKey").Controller(new BackKey { home = () => runtime.LoadScene(SceneNames.Main) });
         KeyboardRing.Add(runtime, Reachable, TopBand);
+        GrownUpsContent.Add(runtime);
     }
 
     /// <summary>Where a child can reach a toy: the stage between the top band and the banner's strip.</summary>

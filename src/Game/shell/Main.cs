@@ -21,13 +21,17 @@ public sealed class Main : Controller
     /// <summary>Stands between a child's tap and a store page.</summary>
     public ParentalGate gate = null!;
 
+    /// <summary>The grown-ups' corner, behind the gate.</summary>
+    public Corner.GrownUpsCorner corner = null!;
+
     protected override void Start() => Game.App.RequestResolution(1440, 720, true);
 
     public void ONbtnClick()
     {
         if (SelectedName == "play")
         {
-            if (Game.App.IsReachable)
+            // A grown-up may have chosen play without internet in the corner.
+            if (Game.App.IsReachable || UserSettings.Of(Game).PlayOffline)
             {
                 loading.SetActive(true);
                 Invoke(nameof(SceneGetTrue), 1f);
@@ -41,6 +45,11 @@ public sealed class Main : Controller
         if (SelectedName == "cross")
         {
             popup.SetActive(false);
+        }
+
+        if (SelectedName is "grownups" or "popupCorner")
+        {
+            corner.Open();
         }
 
         if (SelectedName == "rate")
@@ -97,5 +106,6 @@ public sealed class Main : Controller
     /// <summary>The on-screen exit button asks whether to keep playing, as Escape does on the menu.</summary>
     public void OnBtnexit() => layer.SetActive(true);
 
-    public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
+    /// <summary>Play leads to the bar's first scene (the station's front unless a grown-up chose others).</summary>
+    public void SceneGetTrue() => Game.LoadScene(UserSettings.Of(Game).OfferedScenes[0]);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
@@ -5,123 +6,192 @@ using Engine.UI;
 namespace Game.Shell;
 
 /// <summary>
-/// Stands between a child's tap and a store page: a grown-up must hold the button for two seconds
-/// (a ring fills meanwhile) before the page opens. Letting go early, or pressing anywhere else,
-/// closes the question and opens nothing. Turned off in the settings, links open at once.
+/// Stands between a child's tap and whatever is for grown-ups (a store page, the grown-ups' corner):
+/// three numbers written as words ("four, one, seven") to tap on a keypad of the ten digits, laid
+/// out anew each time. A grown-up who reads does it in a few seconds; a child who cannot read has
+/// one chance in a thousand, and a wrong digit closes the question quietly, so guessing means
+/// starting over. Holding a key or the card does nothing, and a press beside the card closes it.
+/// Turned off in the settings, whatever waits behind it happens at once.
 /// </summary>
 public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
 {
-    public const float HoldSeconds = 2f;
+    public const int TaskLength = 3;
 
-    /// <summary>Whether a store link waits for a grown-up's hold.</summary>
+    /// <summary>The digits as a grown-up reads them, zero to nine.</summary>
+    public static readonly IReadOnlyList<string> Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
+    /// <summary>Whether grown-ups' things wait behind the question.</summary>
     public bool required = true;
 
     /// <summary>The question, covering the whole stage while it is asked.</summary>
     public GameObject panel = null!;
 
-    /// <summary>The button to hold ("GateHold").</summary>
-    public GameObject hold = null!;
+    /// <summary>The card the question stands on: presses on it stay with the question.</summary>
+    public GameObject? card;
 
-    /// <summary>The ring that fills while the button is held.</summary>
-    public Image ring = null!;
+    /// <summary>Where the task's three words are written.</summary>
+    public Label? question;
 
-    public AudioSource sound = null!;
-    public AudioClip? pressed;
+    /// <summary>The keys "GateKey0" to "GateKey9", by the digit each bears.</summary>
+    public GameObject[] keys = [];
+
+    /// <summary>The ten places on the card the keys are dealt to.</summary>
+    public Vector2[] places = [];
+
+    /// <summary>One mark per digit of the task, lit as each right digit is tapped.</summary>
+    public Image[] marks = [];
+    public string markOff = "";
+    public string markOn = "";
+
+    public AudioSource? sound;
     public AudioClip? opened;
 
-    private string? waiting;
-    private double? heldSince;
+    /// <summary>The keys of the task's digits, in order: what a grown-up taps (scenarios press them by this).</summary>
+    public List<GameObject> answerKeys = [];
+
+    private readonly List<int> task = [];
+    private Random? random;
+    private Action? waiting;
+    private int entered;
 
     /// <summary>Whether the question is on screen.</summary>
     public bool IsAsking => waiting != null;
+
+    /// <summary>The digits asked for now, in order (empty while nothing is asked).</summary>
+    public IReadOnlyList<int> Task => task;
 
     bool IOverlay.IsOpen => IsAsking;
 
     GameObject IOverlay.Shown => panel;
 
-    /// <summary>Opens a store page, at once or after a grown-up's hold.</summary>
-    public void Open(string url)
+    /// <summary>Opens a store page, at once or after a grown-up's answer.</summary>
+    public void Open(string url) => Ask(() => Game.App.OpenUrl(url));
+
+    /// <summary>Does <paramref name="passed"/> once a grown-up has answered, or at once when the gate is off.</summary>
+    public void Ask(Action passed)
     {
         if (!required)
         {
-            Game.App.OpenUrl(url);
+            passed();
             return;
         }
 
-        waiting = url;
-        heldSince = null;
-        ring.FillAmount = 0f;
-        panel.SetActive(true);
+        waiting = passed;
+        NewTask();
+        panel!.SetActive(true);
     }
 
+    /// <summary>A key of the keypad, by click dispatch: the next right digit lights a mark, any other closes.</summary>
+    public void OnBtnClick()
+    {
+        if (waiting == null)
+        {
+            return;
+        }
+
+        for (var digit = 0; digit < keys.Length; digit++)
+        {
+            if (SelectedName == KeyName(digit))
+            {
+                Tapped(digit);
+                return;
+            }
+        }
+
+        if (SelectedName == "GateClose")
+        {
+            Close();
+        }
+    }
+
+    public static string KeyName(int digit) => "GateKey" + digit;
+
+    /// <summary>A press that lands beside the card closes the question; the keys answer on their own.</summary>
     public void OnPointerDown(PointerEventData data)
     {
-        if (waiting == null || data.Button != PointerButton.Left)
+        if (waiting != null && data.Button == PointerButton.Left && !IsOnCard(Game.Layers.HitTest(data.Position)))
+        {
+            Close();
+        }
+    }
+
+    public void OnPointerUp(PointerEventData data)
+    {
+    }
+
+    /// <summary>Closes the question; nothing happens.</summary>
+    public void Close()
+    {
+        waiting = null;
+        task.Clear();
+        answerKeys.Clear();
+        panel!.SetActive(false);
+    }
+
+    private void Tapped(int digit)
+    {
+        if (task[entered] != digit)
+        {
+            Close();
+            return;
+        }
+
+        marks[entered].Sprite = markOn;
+        entered++;
+        if (entered < task.Count)
         {
             return;
         }
 
-        if (IsOnHold(Game.Layers.HitTest(data.Position)))
-        {
-            heldSince = Game.Clock.Time;
-            sound.PlayOneShot(pressed);
-        }
-        else
-        {
-            Close();
-        }
-    }
-
-    // A release in the very frame the two seconds are up still counts as a full hold.
-    public void OnPointerUp(PointerEventData data)
-    {
-        if (heldSince != null && !OpenWhenHeldLongEnough())
-        {
-            Close();
-        }
-    }
-
-    protected override void Update() => OpenWhenHeldLongEnough();
-
-    private bool OpenWhenHeldLongEnough()
-    {
-        if (waiting == null || heldSince is not { } since)
-        {
-            return false;
-        }
-
-        var held = (float)(Game.Clock.Time - since);
-        ring.FillAmount = held / HoldSeconds;
-        if (held < HoldSeconds - 1e-4f)
-        {
-            return false;
-        }
-
-        var url = waiting;
+        var passed = waiting!;
         Close();
-        sound.PlayOneShot(opened);
-        Game.App.OpenUrl(url);
-        return true;
+        sound?.PlayOneShot(opened);
+        passed();
     }
 
-    private bool IsOnHold(GameObject? hit)
+    private void NewTask()
+    {
+        // Seeded from the game's clock the first time: the same run of presses gives the same tasks
+        // (tests read them from Task), while a grown-up's real timing gives different ones.
+        random ??= new Random(unchecked((int)Game.Clock.FrameCount * 7919 + 17));
+        var last = string.Join(",", task);
+        do
+        {
+            task.Clear();
+            for (var i = 0; i < TaskLength; i++)
+            {
+                task.Add(random.Next(Words.Count));
+            }
+        }
+        while (string.Join(",", task) == last);
+
+        entered = 0;
+        question!.Text = string.Join(", ", task.Select(d => Words[d]));
+        var order = Enumerable.Range(0, keys.Length).ToArray();
+        random.Shuffle(order);
+        for (var digit = 0; digit < keys.Length; digit++)
+        {
+            keys[digit].LocalPosition = new Vector3(places[order[digit]], 0f);
+        }
+
+        answerKeys.Clear();
+        answerKeys.AddRange(task.Select(d => keys[d]));
+        foreach (var mark in marks)
+        {
+            mark.Sprite = markOff;
+        }
+    }
+
+    private bool IsOnCard(GameObject? hit)
     {
         for (var node = hit; node != null; node = node.Parent)
         {
-            if (node == hold)
+            if (node == card)
             {
                 return true;
             }
         }
 
         return false;
-    }
-
-    /// <summary>Closes the question; nothing opens.</summary>
-    public void Close()
-    {
-        waiting = null;
-        heldSince = null;
-        panel.SetActive(false);
     }
 }

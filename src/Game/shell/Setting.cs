@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Game.Content;
+using Game.Shell.Settings;
 
 namespace Game.Shell;
 
@@ -15,6 +16,23 @@ public sealed class Setting : Controller, IOverlay
 
     public GameObject anim = null!;
     public GameObject btn = null!;
+
+    /// <summary>The scene shortcuts, by the scene each opens.</summary>
+    public Dictionary<string, GameObject> shortcuts = [];
+
+    /// <summary>The scene the home button opens: the bar's first.</summary>
+    private string home = SceneNames.OutDoor;
+
+    /// <summary>Shows only the shortcuts to <paramref name="scenes"/>; home goes to the first of them.</summary>
+    public void Offer(IReadOnlyList<string> scenes)
+    {
+        foreach (var (scene, button) in shortcuts)
+        {
+            button.SetActive(scenes.Contains(scene));
+        }
+
+        home = scenes[0];
+    }
 
     public void OnBtnClick()
     {
@@ -31,18 +49,26 @@ public sealed class Setting : Controller, IOverlay
 
         if (SelectedName == "HomeBtn")
         {
-            Game.LoadScene(SceneNames.OutDoor);
+            Game.LoadScene(home);
             Game.Adverts.ShowInterstitial();
+        }
+
+        if (SelectedName == "CornerBtn")
+        {
+            // The grown-ups' corner, through the gate, over the open panel.
+            Game.Services.Get<Corner.GrownUpsCorner>()?.Open();
         }
 
         if (SelectedName == "VolumeOnBtn")
         {
             SoundManager.instance.Background.Volume = MusicOn;
+            Remember(MusicOn);
         }
 
         if (SelectedName == "VolumeOffBtn")
         {
             SoundManager.instance.Background.Volume = 0f;
+            Remember(0f);
         }
     }
 
@@ -58,6 +84,9 @@ public sealed class Setting : Controller, IOverlay
         btn.SetActive(false);
     }
 
+    // The music's level is the grown-ups' corner's too, and stays for the next time the game opens.
+    private void Remember(float music) => Game.Services.Get<UserSettings>()?.Change("musicVolume", music);
+
     public void OnBtninterior() => LoadWithAdvert(SceneNames.Interior);
 
     public void OnBtnjailinterior() => LoadWithAdvert(SceneNames.JailInterior);
@@ -72,7 +101,7 @@ public sealed class Setting : Controller, IOverlay
 
     public void OnBtnhome() => Game.LoadScene(SceneNames.Main);
 
-    public void SceneGetTrue() => Game.LoadScene(SceneNames.OutDoor);
+    public void SceneGetTrue() => Game.LoadScene(home);
 
     // The load is asked first, so the way on works even when no advert comes.
     private void LoadWithAdvert(string scene)

@@ -14,7 +14,7 @@ namespace Game.Tests.AllScenes;
 public static class SceneView
 {
     // The roots the shell adds to every scene; their buttons are the shell's tests' concern.
-    private static readonly HashSet<string> ChromeRoots = ["SoundManager", "NavBar", "Settings", "PlayArea", "Adverts", "Gate"];
+    private static readonly HashSet<string> ChromeRoots = ["SoundManager", "NavBar", "Settings", "PlayArea", "Adverts", "Gate", "Corner", "LinkCard", "Break"];
 
     public static bool IsSceneOwn(GameObject obj) => !obj.KeptAcrossLoads && !ChromeRoots.Contains(Root(obj).Name) && !Root(obj).KeptAcrossLoads;
 

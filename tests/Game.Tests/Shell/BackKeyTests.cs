@@ -70,6 +70,7 @@ public sealed class BackKeyTests
         { "no-connection popup", "popup" },
         { "gate before a store page", "GatePanel" },
         { "advert card", "AdCard" },
+        { "grown-ups' corner", "CornerPanel" },
     };
 
     [Theory]
@@ -93,6 +94,10 @@ public sealed class BackKeyTests
             case "advert card":
                 game.Runtime.Adverts.ShowInterstitial();
                 game.Host.Frame();
+                break;
+            case "grown-ups' corner":
+                game.Click("grownups");
+                game.AnswerGate();
                 break;
         }
 

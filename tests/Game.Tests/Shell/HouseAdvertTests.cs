@@ -96,9 +96,7 @@ public sealed class HouseAdvertTests
         if (gate)
         {
             Assert.Empty(game.Host.Links.Opened);
-            game.Press("GateHold");
-            game.Host.RunSeconds(2f);
-            game.Release();
+            game.AnswerGate();
         }
 
         Assert.Equal(["https://store.example.com/store/apps/details?id=com.example.app3"], game.Host.Links.Opened);
@@ -199,7 +197,7 @@ public sealed class HouseAdvertTests
 
         game.Click("AdBanner");
         Assert.Empty(game.Host.Links.Opened);
-        Assert.True(Shows(game, "GateHold"));
+        Assert.True(Shows(game, "GatePanel"));
     }
 
     [Fact]

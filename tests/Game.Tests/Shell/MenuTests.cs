@@ -38,39 +38,6 @@ public sealed class MenuTests
         Assert.Equal(SceneNames.Main, game.Runtime.Scenes.Current);
     }
 
-    [Theory]
-    [InlineData(119, false)]
-    [InlineData(120, true)]
-    public void The_gate_opens_the_link_only_after_a_full_two_second_hold(int heldFrames, bool opens)
-    {
-        using var game = new GameHost();
-        game.PastStartup();
-        game.Click("rate");
-        game.Press("GateHold");
-
-        game.Host.RunFrames(heldFrames - 1);
-        game.Release();
-
-        Assert.Equal(opens ? 1 : 0, game.Host.Links.Opened.Count);
-        Assert.DoesNotContain(game.Runtime.AllObjects(), o => o.Name == "GatePanel" && o.ActiveInHierarchy);
-    }
-
-    [Fact]
-    public void A_press_beside_the_hold_button_closes_the_gate_and_a_later_hold_opens_nothing()
-    {
-        using var game = new GameHost();
-        game.PastStartup();
-        game.Click("more");
-        game.PressAt(new System.Numerics.Vector2(60, 660));
-        game.Release();
-
-        game.Click("play");
-        game.Host.RunSeconds(0.5f);
-
-        Assert.Empty(game.Host.Links.Opened);
-        Assert.True(game.Object("loading").ActiveInHierarchy);
-    }
-
     [Fact]
     public void The_progress_bar_fills_over_the_four_seconds()
     {

@@ -24,6 +24,13 @@ public sealed class SettingsFileTests
               "fullScreen": false,
               "offline": true,
               "parentalGate": false,
+              "musicVolume": 0.5,
+              "effectsVolume": 0.25,
+              "playOffline": true,
+              "barScenes": ["Shooting", "OutDoor", "Shooting"],
+              "playMinutes": 45,
+              "touchMode": true,
+              "scanSeconds": 1.5,
             }
             """);
 
@@ -41,9 +48,19 @@ public sealed class SettingsFileTests
                 FullScreen = false,
                 Offline = true,
                 ParentalGate = false,
+                MusicVolume = 0.5f,
+                EffectsVolume = 0.25f,
+                PlayOffline = true,
+                BarScenes = reading.Settings.BarScenes,
+                PlayMinutes = 45,
+                TouchMode = true,
+                ScanSeconds = 1.5f,
             },
             reading.Settings);
         Assert.Equal(["a.one", "a.two", "a.three", "a.four", "a.five"], reading.Settings.OtherAppIds);
+
+        // The bar keeps its own order, each scene once.
+        Assert.Equal(["OutDoor", "Shooting"], reading.Settings.BarScenes);
     }
 
     public static TheoryData<string, int, string, GameSettings> BrokenValues()
@@ -62,6 +79,14 @@ public sealed class SettingsFileTests
             { "{\n  \"parentalGate\": null\n}", 2, "parentalGate", defaults },
             { "{\n  \"advertMinutes\": -1\n}", 2, "advertMinutes", defaults },
             { "{\n  \"advertMinutes\": \"3\"\n}", 2, "advertMinutes", defaults },
+            { "{\n  \"musicVolume\": 1.5\n}", 2, "musicVolume", defaults },
+            { "{\n  \"effectsVolume\": -0.1,\n  \"offline\": true\n}", 2, "effectsVolume", offline },
+            { "{\n  \"scanSeconds\": 2.5\n}", 2, "scanSeconds", defaults },
+            { "{\n  \"playMinutes\": 20\n}", 2, "playMinutes", defaults },
+            { "{\n  \"touchMode\": 1\n}", 2, "touchMode", defaults },
+            { "{\n  \"barScenes\": []\n}", 2, "barScenes", defaults },
+            { "{\n  \"barScenes\": \"OutDoor\"\n}", 2, "barScenes", defaults },
+            { "{\n  \"barScenes\": [\"Main\", \"Nowhere\"]\n}", 2, "barScenes", defaults },
 
             // Not JSON: what came before the fault is kept, the rest falls back.
             { "{\n  \"offline\": true,\n  \"publisherName\": \"Kids\"\n  \"appId\": \"x\"\n}", 4, "publisherName", offline with { PublisherName = "Kids" } },

@@ -83,12 +83,13 @@ public sealed class SportRowTests
     [Theory]
     [InlineData("othergame")]
     [InlineData("nextgame")]
-    public void Both_store_links_open_the_sister_apps_page_once_after_a_grown_ups_hold(string button)
+    public void Both_store_links_open_the_sister_apps_page_once_after_a_grown_ups_answer(string button)
     {
         ScriptSteps.Play(
             "SportScene",
             $"click {button} / expect active GatePanel / expect played SisterApp 1 / expect not url {SisterPage}"
-            + $" / press GateHold / wait 2.05 / release / expect url {SisterPage} / expect inactive GatePanel / wait 1.5 / expect inactive GatePanel");
+            + " / click @ParentalGate.answerKeys[0] / click @ParentalGate.answerKeys[1] / click @ParentalGate.answerKeys[2]"
+            + $" / expect url {SisterPage} / expect inactive GatePanel / wait 1.5 / expect inactive GatePanel");
     }
 
     [Fact]

@@ -37,6 +37,9 @@ public static class MainScene
         gameplay.Add("rate").At(-280, -5).Sprite("shell/btn_rate").Button(click);
         gameplay.Add("more").At(280, -5).Sprite("shell/btn_more").Button(click);
         gameplay.Add("exit").At(650, 290).Sprite("shell/btn_exit").Button(menu.OnBtnexit, Taps.PlayClickSound);
+
+        // The grown-ups' corner, small and in the far corner from the exit, away from the toys.
+        gameplay.Add("grownups").At(-650, 290).Sprite("shell/btn_grownups").Button(click).MarksAShop(40f);
         for (var i = 1; i <= 6; i++)
         {
             gameplay.Add("ad" + i).At((i - 3.5f) * TileSpacing, TileY).Sprite("shell/ad" + i).Button(click).MarksAShop(48f);
@@ -47,6 +50,9 @@ public static class MainScene
         var note = popup.Add("NoConnection").Sprite("shell/noconnection_panel");
         note.Add("NoConnectionText").At(0, -75).Size(540, 150).Text("No internet connection.\nPlease connect to the internet, then press play again.", 28f);
         note.Add("cross").At(270, 150).Sprite("shell/noconnection_close").Button(click);
+
+        // A grown-up may let play go on without a connection: the corner's setting, through the gate.
+        note.Add("popupCorner").At(-240, 128).Sprite("shell/btn_grownups").Button(click).MarksAShop(40f);
 
         var overlay = gameplay.Add("loading").Inactive();
         overlay.Add("LoadingOverlay").LoadingPicture();
@@ -76,7 +82,8 @@ public static class MainScene
         menu.layer = layer;
         menu.popup = popup;
         menu.store = new StoreLinks(settings);
-        menu.gate = GateContent.Add(runtime, settings.ParentalGate);
+        menu.corner = GrownUpsContent.Add(runtime);
+        menu.gate = runtime.Services.Get<ParentalGate>()!;
 
         SoundManagerContent.Add(runtime);
         runtime.Root("BackKey").Controller(new BackKey { home = menu.OnBtnexit });

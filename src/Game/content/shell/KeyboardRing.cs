@@ -23,7 +23,7 @@ public static class KeyboardRing
         // Dark bars with bright ones inside them read on every background, light or dark.
         var outer = Sides(ring, "RingEdge", Color.FromHex(Palette.Navy));
         var inner = Sides(ring, "RingGlow", Color.FromHex(Palette.StarGold));
-        var settings = runtime.Services.Get<GameSettings>() ?? GameSettings.Default;
+        var settings = UserSettings.Of(runtime);
         canvas.Controller(new KeyboardPlay(), play =>
         {
             play.ring = ring.Object;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Game.Shell;
+using Game.Shell.Settings;
 
 namespace Game.Content.Shell;
 
@@ -26,15 +27,21 @@ public static class NavigationBar
         canvas.Add("Bar").At(0, Y).Sprite("shell/nav_bar").NoHit();
         var bar = canvas.Add("Next").Controller(new Next());
         var next = bar.Get<Next>();
+        next.scene = scene;
+        next.firstX = FirstX;
+        next.spacing = Spacing;
         for (var i = 0; i < Scenes.Count; i++)
         {
             var x = FirstX + (i * Spacing);
             if (Scenes[i] == scene)
             {
-                bar.Add("Here").At(x, Y).Sprite("shell/nav_marker").NoHit();
+                next.here = bar.Add("Here").At(x, Y).Sprite("shell/nav_marker").NoHit();
             }
 
-            bar.Add(Scenes[i]).At(x, Y).Sprite(SceneNames.Icon(Scenes[i])).Button(next.OnBtnCLick, Taps.PlayClickSound);
+            next.buttons[Scenes[i]] = bar.Add(Scenes[i]).At(x, Y).Sprite(SceneNames.Icon(Scenes[i])).Button(next.OnBtnCLick, Taps.PlayClickSound);
         }
+
+        // A grown-up may keep the child to a few scenes: the bar shows only those.
+        next.Offer(UserSettings.Of(runtime).OfferedScenes);
     }
 }

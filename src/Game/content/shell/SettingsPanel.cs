@@ -3,6 +3,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Content;
 using Game.Shell;
+using Game.Shell.Settings;
 
 namespace Game.Content.Shell;
 
@@ -52,8 +53,12 @@ public static class SettingsPanel
         for (var i = 0; i < shortcuts.Length; i++)
         {
             var (name, scene, handler) = shortcuts[i];
-            Button(content, name, SceneTable.Of(scene).Icon, i % 3, 1 + (i / 3), handler);
+            setting.shortcuts[scene] = Button(content, name, SceneTable.Of(scene).Icon, i % 3, 1 + (i / 3), handler);
         }
+
+        // The way to the grown-ups' corner: a grown-ups' thing, so it wears the gate's lock mark.
+        Button(content, "CornerBtn", "shell/btn_grownups", 1, 3, setting.OnBtnClick).MarksAShop(40f);
+        setting.Offer(UserSettings.Of(runtime).OfferedScenes);
 
         Button(content, "MenuBtn", SceneTable.Of(SceneNames.Main).Icon, 0, 3, setting.OnBtnhome);
         var cross = Button(content, "SettingBtn1", "shell/btn_close", 2, 3, setting.OnBtnClick);

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Content;
 using Game.Content.Sound;
 using Game.Shell;
+using Game.Shell.Settings;
 
 namespace Game.Content.Shell;
 
@@ -17,7 +18,9 @@ public static class SoundManagerContent
     {
         var bank = SoundBank.Shared;
         var manager = runtime.Root("SoundManager").Audio(null);
-        var music = manager.Add("Background").Audio(bank.Get("background"), loop: true, playOnAwake: true, volume: Setting.MusicOn);
+        var level = UserSettings.Of(runtime).MusicVolume;
+        var music = manager.Add("Background").Audio(bank.Get("background"), loop: true, playOnAwake: true, volume: level);
+        music.Get<AudioSource>().IsMusic = true;
         manager.Controller(new SoundManager(), m =>
         {
             m.eating = bank.Get("eating");

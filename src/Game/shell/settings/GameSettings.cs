@@ -47,9 +47,36 @@ public sealed record GameSettings
     /// <summary>Makes the game read the network as unreachable, to try the no-connection popup.</summary>
     public bool Offline { get; init; }
 
-    /// <summary>A grown-up must hold a button for two seconds before a store page opens.</summary>
+    /// <summary>A grown-up must answer the gate's question before a store page or the grown-ups' corner opens.</summary>
     public bool ParentalGate { get; init; } = true;
+
+    /// <summary>The steps the grown-ups' corner offers for one-switch scanning, in seconds; 0 is off.</summary>
+    public static readonly IReadOnlyList<double> ScanChoices = [0, 1, 1.5, 2, 3];
 
     /// <summary>For one-switch play: the keyboard's ring steps by itself this often, in seconds; 0 leaves it to the keys.</summary>
     public float ScanSeconds { get; init; }
+
+    /// <summary>The background music's level, 0 to 1; the settings panel's "on" puts it back to 0.2.</summary>
+    public float MusicVolume { get; init; } = 0.2f;
+
+    /// <summary>How loud every sound but the music plays, 0 to 1.</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>Whether play goes on without a network connection instead of showing the no-connection popup.</summary>
+    public bool PlayOffline { get; init; }
+
+    /// <summary>The scenes the navigation bar offers, in the bar's order; null for all of them.</summary>
+    public IReadOnlyList<string>? BarScenes { get; init; }
+
+    /// <summary>The scenes the bar shows, in its order: the chosen few, or all of them.</summary>
+    public IReadOnlyList<string> OfferedScenes => BarScenes ?? SettingsFile.BarScenes;
+
+    /// <summary>The reminders the grown-ups' corner offers, in minutes of play; 0 is off.</summary>
+    public static readonly IReadOnlyList<double> PlayMinuteChoices = [0, 15, 30, 45, 60];
+
+    /// <summary>Minutes of play before the game asks for a break; 0 for never.</summary>
+    public int PlayMinutes { get; init; }
+
+    /// <summary>For a touch screen: the mouse pointer is hidden over the game.</summary>
+    public bool TouchMode { get; init; }
 }

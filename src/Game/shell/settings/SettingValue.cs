@@ -62,6 +62,60 @@ internal readonly struct SettingValue(string file, int line, string key, List<st
         return null;
     }
 
+    /// <summary>One of the numbers <paramref name="choices"/>, as the grown-ups' corner writes them.</summary>
+    public double? Choice(ref Utf8JsonReader reader, IReadOnlyList<double> choices)
+    {
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var number) && choices.Contains(number))
+        {
+            return number;
+        }
+
+        Refuse(ref reader, "one of " + string.Join(", ", choices.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        return null;
+    }
+
+    /// <summary>A list of at least one name of <paramref name="known"/>, each once; unknown names are told and left out.</summary>
+    public IReadOnlyList<string>? Names(ref Utf8JsonReader reader, IReadOnlyList<string> known)
+    {
+        var wanted = "a list of scene names (" + string.Join(", ", known.Select(k => $"\"{k}\"")) + ")";
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            Refuse(ref reader, wanted);
+            return null;
+        }
+
+        var names = new List<string>();
+        var strangers = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType == JsonTokenType.String && TryText(ref reader) is { } name && known.Contains(name))
+            {
+                if (!names.Contains(name))
+                {
+                    names.Add(name);
+                }
+            }
+            else
+            {
+                reader.Skip();
+                strangers++;
+            }
+        }
+
+        if (names.Count == 0)
+        {
+            problems.Add($"{file} line {line}: \"{key}\" names no scene of the bar; it offers them all");
+            return null;
+        }
+
+        if (strangers > 0)
+        {
+            problems.Add($"{file} line {line}: \"{key}\" holds {strangers} that {(strangers == 1 ? "is" : "are")} not {wanted}; left out");
+        }
+
+        return names;
+    }
+
     public IReadOnlyList<string>? Texts(ref Utf8JsonReader reader, int count, Func<string, bool> valid)
     {
         var wanted = $"a list of {count} app identifiers";

@@ -48,7 +48,8 @@ public static class SettingsFile
         }
     }
 
-    public static SettingsReading Parse(ReadOnlySpan<byte> json, string file)
+    /// <summary>Reads the keys of <paramref name="json"/>; every key it lacks keeps its value in <paramref name="basis"/> (the built-in ones by default).</summary>
+    public static SettingsReading Parse(ReadOnlySpan<byte> json, string file, GameSettings? basis = null)
     {
         // Editors on some systems start a UTF-8 file with a byte-order mark; the JSON reader does not.
         if (json.StartsWith(Utf8Mark))
@@ -57,7 +58,7 @@ public static class SettingsFile
         }
 
         var problems = new List<string>();
-        var settings = GameSettings.Default;
+        var settings = basis ?? GameSettings.Default;
         var reader = new Utf8JsonReader(json, Options);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var lines = new LineCount();
@@ -127,8 +128,22 @@ public static class SettingsFile
         "fullScreen" => value.Flag(ref reader) is { } full ? settings with { FullScreen = full } : settings,
         "offline" => value.Flag(ref reader) is { } offline ? settings with { Offline = offline } : settings,
         "parentalGate" => value.Flag(ref reader) is { } gate ? settings with { ParentalGate = gate } : settings,
+        "musicVolume" => value.Number(ref reader, 0, 1) is { } music ? settings with { MusicVolume = (float)music } : settings,
+        "effectsVolume" => value.Number(ref reader, 0, 1) is { } effects ? settings with { EffectsVolume = (float)effects } : settings,
+        "playOffline" => value.Flag(ref reader) is { } playOffline ? settings with { PlayOffline = playOffline } : settings,
+        "barScenes" => value.Names(ref reader, BarScenes) is { } scenes ? settings with { BarScenes = Chosen(scenes) } : settings,
+        "playMinutes" => value.Choice(ref reader, GameSettings.PlayMinuteChoices) is { } play ? settings with { PlayMinutes = (int)play } : settings,
+        "touchMode" => value.Flag(ref reader) is { } touch ? settings with { TouchMode = touch } : settings,
+        "scanSeconds" => value.Choice(ref reader, GameSettings.ScanChoices) is { } scan ? settings with { ScanSeconds = (float)scan } : settings,
         _ => value.Unknown(ref reader, settings),
     };
+
+    /// <summary>The scenes the navigation bar can offer, in its order.</summary>
+    public static IReadOnlyList<string> BarScenes => [.. Content.SceneTable.Rows.Where(row => row.OnBar).Select(row => row.Name)];
+
+    /// <summary>The chosen scenes in the bar's order; null (the whole bar) when every one is chosen.</summary>
+    private static IReadOnlyList<string>? Chosen(IReadOnlyList<string> scenes) =>
+        BarScenes.All(scenes.Contains) ? null : [.. BarScenes.Where(scenes.Contains)];
 
     /// <summary>Store identifiers are dotted names ("com.example.app"); nothing else belongs in a link.</summary>
     private static bool IsIdentifier(string text) =>
