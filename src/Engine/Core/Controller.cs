@@ -26,8 +26,6 @@ public abstract class Controller : Component
 
     internal bool HasStarted { get; set; }
 
-    protected Runtime Game => Runtime;
-
     protected DevLog Log => Runtime.Log;
 
     protected internal virtual void Awake()

@@ -20,7 +20,7 @@ public sealed class DragFollow : Controller, IDragHandler
     public void OnBeginDrag(PointerEventData data) => IsDragging = true;
 
     public void OnDrag(PointerEventData data) =>
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, Depth);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, Depth);
 
     public void OnEndDrag(PointerEventData data) => IsDragging = false;
 }

@@ -67,7 +67,7 @@ public sealed class LockedAnswer : Controller, IPointerHandler
             return;
         }
 
-        since += Game.Clock.DeltaTime;
+        since += Runtime.Clock.DeltaTime;
         Show(since);
         if (since >= MarkSeconds)
         {

@@ -12,7 +12,7 @@ public sealed class AdCaller : Controller
 {
     protected override void OnActivated()
     {
-        if (Game.App.IsReachable)
+        if (Runtime.App.IsReachable)
         {
             StartSequence(ShowAfterASecond());
         }
@@ -20,7 +20,7 @@ public sealed class AdCaller : Controller
 
     public void ShowAd()
     {
-        if (Game.App.IsReachable)
+        if (Runtime.App.IsReachable)
         {
             ShowInterstitial();
         }
@@ -34,7 +34,7 @@ public sealed class AdCaller : Controller
 
     private void ShowInterstitial()
     {
-        Game.Adverts.InterstitialPresent = true;
-        Game.Adverts.ShowInterstitial();
+        Runtime.Adverts.InterstitialPresent = true;
+        Runtime.Adverts.ShowInterstitial();
     }
 }

@@ -18,7 +18,7 @@ public sealed class BackKey : Controller
 
     protected override void Update()
     {
-        if (!Game.Keyboard.WasPressed(Key))
+        if (!Runtime.Keyboard.WasPressed(Key))
         {
             return;
         }
@@ -39,7 +39,7 @@ public sealed class BackKey : Controller
     {
         IOverlay? top = null;
         var topLayer = (Overlay: false, Order: int.MinValue);
-        foreach (var overlay in Game.FindAll<IOverlay>())
+        foreach (var overlay in Runtime.FindAll<IOverlay>())
         {
             var layer = LayerOf(overlay.Shown);
             if (overlay.IsOpen && layer.CompareTo(topLayer) >= 0)

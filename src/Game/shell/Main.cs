@@ -24,14 +24,14 @@ public sealed class Main : Controller
     /// <summary>The grown-ups' corner, behind the gate.</summary>
     public Corner.GrownUpsCorner corner = null!;
 
-    protected override void Start() => Game.App.RequestResolution(1440, 720, true);
+    protected override void Start() => Runtime.App.RequestResolution(1440, 720, true);
 
     public void ONbtnClick()
     {
         if (SelectedName == "play")
         {
             // A grown-up may have chosen play without internet in the corner.
-            if (Game.App.IsReachable || UserSettings.Of(Game).PlayOffline)
+            if (Runtime.App.IsReachable || UserSettings.Of(Runtime).PlayOffline)
             {
                 loading.SetActive(true);
                 Invoke(nameof(SceneGetTrue), 1f);
@@ -64,7 +64,7 @@ public sealed class Main : Controller
 
         if (SelectedName == "no")
         {
-            Game.App.Quit();
+            Runtime.App.Quit();
         }
 
         if (SelectedName == "more")
@@ -107,5 +107,5 @@ public sealed class Main : Controller
     public void OnBtnexit() => layer.SetActive(true);
 
     /// <summary>Play leads to the bar's first scene (the station's front unless a grown-up chose others).</summary>
-    public void SceneGetTrue() => Game.LoadScene(UserSettings.Of(Game).OfferedScenes[0]);
+    public void SceneGetTrue() => Runtime.LoadScene(UserSettings.Of(Runtime).OfferedScenes[0]);
 }

@@ -14,7 +14,7 @@ public sealed class Next : Controller
     public float firstX;
     public float spacing;
 
-    protected override void Start() => Game.App.RequestResolution(1440, 720, true);
+    protected override void Start() => Runtime.App.RequestResolution(1440, 720, true);
 
     /// <summary>Shows only <paramref name="scenes"/>, side by side from the bar's left end (a grown-up's choice).</summary>
     public void Offer(IReadOnlyList<string> scenes)
@@ -46,48 +46,48 @@ public sealed class Next : Controller
     {
         if (SelectedName == SceneNames.CarGarage)
         {
-            Game.LoadScene(SceneNames.CarGarage);
+            Runtime.LoadScene(SceneNames.CarGarage);
         }
 
         if (SelectedName == SceneNames.FirstFLoor)
         {
-            Game.LoadScene(SceneNames.FirstFLoor);
+            Runtime.LoadScene(SceneNames.FirstFLoor);
         }
 
         if (SelectedName == SceneNames.Helicopter)
         {
-            Game.LoadScene(SceneNames.Helicopter);
+            Runtime.LoadScene(SceneNames.Helicopter);
         }
 
         if (SelectedName == SceneNames.Interior)
         {
-            Game.LoadScene(SceneNames.Interior);
+            Runtime.LoadScene(SceneNames.Interior);
         }
 
         if (SelectedName == SceneNames.JailInterior)
         {
-            Game.LoadScene(SceneNames.JailInterior);
+            Runtime.LoadScene(SceneNames.JailInterior);
         }
 
         if (SelectedName == SceneNames.OutDoor)
         {
-            Game.LoadScene(SceneNames.OutDoor);
-            Game.Adverts.ShowInterstitial();
+            Runtime.LoadScene(SceneNames.OutDoor);
+            Runtime.Adverts.ShowInterstitial();
         }
 
         if (SelectedName == SceneNames.Shooting)
         {
-            Game.LoadScene(SceneNames.Shooting);
+            Runtime.LoadScene(SceneNames.Shooting);
         }
 
         if (SelectedName == SceneNames.SportScene)
         {
-            Game.LoadScene(SceneNames.SportScene);
+            Runtime.LoadScene(SceneNames.SportScene);
         }
 
         if (SelectedName == SceneNames.Training)
         {
-            Game.LoadScene(SceneNames.Training);
+            Runtime.LoadScene(SceneNames.Training);
         }
     }
 }

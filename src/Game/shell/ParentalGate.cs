@@ -65,7 +65,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     GameObject IOverlay.Shown => panel;
 
     /// <summary>Opens a store page, at once or after a grown-up's answer.</summary>
-    public void Open(string url) => Ask(() => Game.App.OpenUrl(url));
+    public void Open(string url) => Ask(() => Runtime.App.OpenUrl(url));
 
     /// <summary>Does <paramref name="passed"/> once a grown-up has answered, or at once when the gate is off.</summary>
     public void Ask(Action passed)
@@ -109,7 +109,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     /// <summary>A press that lands beside the card closes the question; the keys answer on their own.</summary>
     public void OnPointerDown(PointerEventData data)
     {
-        if (waiting != null && data.Button == PointerButton.Left && !IsOnCard(Game.Layers.HitTest(data.Position)))
+        if (waiting != null && data.Button == PointerButton.Left && !IsOnCard(Runtime.Layers.HitTest(data.Position)))
         {
             Close();
         }
@@ -153,7 +153,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     {
         // Seeded from the game's clock the first time: the same run of presses gives the same tasks
         // (tests read them from Task), while a grown-up's real timing gives different ones.
-        random ??= new Random(unchecked((int)Game.Clock.FrameCount * 7919 + 17));
+        random ??= new Random(unchecked((int)Runtime.Clock.FrameCount * 7919 + 17));
         var last = string.Join(",", task);
         do
         {

@@ -49,14 +49,14 @@ public sealed class Setting : Controller, IOverlay
 
         if (SelectedName == "HomeBtn")
         {
-            Game.LoadScene(home);
-            Game.Adverts.ShowInterstitial();
+            Runtime.LoadScene(home);
+            Runtime.Adverts.ShowInterstitial();
         }
 
         if (SelectedName == "CornerBtn")
         {
             // The grown-ups' corner, through the gate, over the open panel.
-            Game.Services.Get<Corner.GrownUpsCorner>()?.Open();
+            Runtime.Services.Get<Corner.GrownUpsCorner>()?.Open();
         }
 
         if (SelectedName == "VolumeOnBtn")
@@ -85,7 +85,7 @@ public sealed class Setting : Controller, IOverlay
     }
 
     // The music's level is the grown-ups' corner's too, and stays for the next time the game opens.
-    private void Remember(float music) => Game.Services.Get<UserSettings>()?.Change("musicVolume", music);
+    private void Remember(float music) => Runtime.Services.Get<UserSettings>()?.Change("musicVolume", music);
 
     public void OnBtninterior() => LoadWithAdvert(SceneNames.Interior);
 
@@ -99,14 +99,14 @@ public sealed class Setting : Controller, IOverlay
 
     public void OnBtngarage() => LoadWithAdvert(SceneNames.CarGarage);
 
-    public void OnBtnhome() => Game.LoadScene(SceneNames.Main);
+    public void OnBtnhome() => Runtime.LoadScene(SceneNames.Main);
 
-    public void SceneGetTrue() => Game.LoadScene(home);
+    public void SceneGetTrue() => Runtime.LoadScene(home);
 
     // The load is asked first, so the way on works even when no advert comes.
     private void LoadWithAdvert(string scene)
     {
-        Game.LoadScene(scene);
-        Game.Adverts.ShowInterstitial();
+        Runtime.LoadScene(scene);
+        Runtime.Adverts.ShowInterstitial();
     }
 }

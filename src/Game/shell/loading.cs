@@ -21,7 +21,7 @@ public sealed class loading : Controller
     protected override void Start()
     {
         StartSequence(Reveal());
-        Game.Adverts.HideBanner();
+        Runtime.Adverts.HideBanner();
     }
 
     private IEnumerator Reveal()
@@ -29,6 +29,6 @@ public sealed class loading : Controller
         yield return Wait.ForSeconds(StartupSeconds);
         gameplay.SetActive(true);
         LoadingPenal.SetActive(false);
-        Game.Adverts.ShowBanner();
+        Runtime.Adverts.ShowBanner();
     }
 }

@@ -57,7 +57,7 @@ public sealed class GoesHome : Controller, IDragHandler
             return;
         }
 
-        elapsed += Game.Clock.DeltaTime;
+        elapsed += Runtime.Clock.DeltaTime;
         var k = MathF.Min(elapsed / Seconds, 1f);
         var eased = 1f - ((1f - k) * (1f - k) * (1f - k));
         GameObject.LocalPosition = Vector3.Lerp(from, home, eased);

@@ -19,7 +19,7 @@ public sealed class RidesWithCar : Controller
     protected override void Start()
     {
         driveSeconds = GameObject.Require<Animator>().States.First(s => s.Name == Drive).Duration;
-        foreach (var area in Game.Controllers.OfType<PlayArea>())
+        foreach (var area in Runtime.Controllers.OfType<PlayArea>())
         {
             area.Away = IsAway;
         }

@@ -41,7 +41,7 @@ public sealed class TyreRoll : Controller
     protected override void Update()
     {
         var x = GameObject.WorldPosition.X;
-        if (Game.Events.DragTarget == GameObject)
+        if (Runtime.Events.DragTarget == GameObject)
         {
             if (MathF.Abs(x - lastX) > 0.01f)
             {
@@ -73,7 +73,7 @@ public sealed class TyreRoll : Controller
         }
 
         // Slowing down all the way: what is left shrinks a little more each frame.
-        var step = MathF.Min(rollLeft, rollLeft * MathF.Min(1f, 4f * Game.Clock.DeltaTime / RollSeconds) + 0.2f);
+        var step = MathF.Min(rollLeft, rollLeft * MathF.Min(1f, 4f * Runtime.Clock.DeltaTime / RollSeconds) + 0.2f);
         rollLeft -= step;
         var stage = MainCamera.WorldToScreen(GameObject.WorldPosition) + new Vector2(direction * step, 0f);
         var inside = Reach.Within(stage, PlayArea.Picture(GameObject) is { } picture ? (picture.Max.X - picture.Min.X) / 2f : 0f);
@@ -99,7 +99,7 @@ public sealed class TyreRoll : Controller
     {
         var box = GameObject.Require<BoxCollider>();
         var (centre, half) = box.WorldBox;
-        foreach (var other in Game.FindAll<BoxCollider>())
+        foreach (var other in Runtime.FindAll<BoxCollider>())
         {
             if (other == box || !other.Enabled || !other.GameObject.ActiveInHierarchy || other.GameObject.GetComponent<Engine.UI.Surface>() != null)
             {

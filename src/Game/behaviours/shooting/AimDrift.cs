@@ -42,7 +42,7 @@ public sealed class AimDrift : Controller, IDragHandler
 
     public void OnBeginDrag(PointerEventData data) => held = true;
 
-    public void OnDrag(PointerEventData data) => MoveTo(Game.Pointer.Position);
+    public void OnDrag(PointerEventData data) => MoveTo(Runtime.Pointer.Position);
 
     public void OnEndDrag(PointerEventData data) => held = false;
 
@@ -60,12 +60,12 @@ public sealed class AimDrift : Controller, IDragHandler
     protected override void Update()
     {
         // Left alone for long, the mark rests where it is, as every ambient motion does, and drifts on at the next touch.
-        if (held || Game.Idle.IsResting)
+        if (held || Runtime.Idle.IsResting)
         {
             return;
         }
 
-        var dt = Game.Clock.DeltaTime;
+        var dt = Runtime.Clock.DeltaTime;
         wander += dt;
         var path = PathAt(wander);
         var here = MainCamera.WorldToScreen(GameObject.WorldPosition);

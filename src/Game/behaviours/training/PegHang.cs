@@ -53,7 +53,7 @@ public sealed class PegHang : Controller
         }
 
         var count = GameObject.ChildCount;
-        var dt = Game.Clock.DeltaTime;
+        var dt = Runtime.Clock.DeltaTime;
         for (var i = 0; i < count; i++)
         {
             var piece = GameObject.Children[i];

@@ -50,7 +50,7 @@ public sealed class Characters : Controller, IDragHandler
     public void OnDrag(PointerEventData data)
     {
         var self = GameObject;
-        self.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
+        self.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100f);
         self.Require<BoxCollider>().Enabled = false;
         self.Require<RigidBody>().GravityScale = 0f;
         self.SetParent(Parent);

@@ -26,14 +26,14 @@ public sealed class Characters1 : Controller, IDragHandler
     protected override void Awake()
     {
         startPosition = GameObject.WorldPosition;
-        Game.App.RequestResolution(1440, 720, fullScreen: true);
+        Runtime.App.RequestResolution(1440, 720, fullScreen: true);
     }
 
     // Gone into its place, the character is hidden at home, and the engine sends a hidden object no
     // more of the finger's moves, so it does not come back out wherever the finger was lifted.
     public void OnDrag(PointerEventData data)
     {
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100f);
     }
 
     protected override void OnContactBegin(GameObject other)

@@ -166,7 +166,7 @@ public sealed class Garage : Controller, IDragHandler
         }
     }
 
-    public void SceneGetTrue() => Game.LoadScene("Interior");
+    public void SceneGetTrue() => Runtime.LoadScene("Interior");
 
     public void SoundGetFalse()
     {
@@ -245,7 +245,7 @@ public sealed class Garage : Controller, IDragHandler
 
     public void OnDrag(PointerEventData data)
     {
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100f);
         if (IsLooseTyre(GameObject.Name))
         {
             GameObject.Require<BoxCollider>().Enabled = false;

@@ -107,5 +107,5 @@ public sealed class Helicopter : Controller
         greenbtn[2].SetActive(false);
     }
 
-    public void SceneGetTrue() => Game.LoadScene("Interior");
+    public void SceneGetTrue() => Runtime.LoadScene("Interior");
 }

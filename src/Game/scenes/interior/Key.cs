@@ -20,7 +20,7 @@ public sealed class Key : Controller, IDragHandler
 
     public void OnDrag(PointerEventData data)
     {
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100f);
         GameObject.Require<Image>().Shown = false;
         key1.SetActive(true);
     }

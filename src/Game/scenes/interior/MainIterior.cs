@@ -226,11 +226,11 @@ public sealed class MainIterior : Controller, IDragHandler
         }
     }
 
-    public void SceneGetTrue1() => Game.LoadScene("Jail Interior");
+    public void SceneGetTrue1() => Runtime.LoadScene("Jail Interior");
 
-    public void SceneGetTrue2() => Game.LoadScene("Car garage");
+    public void SceneGetTrue2() => Runtime.LoadScene("Car garage");
 
-    public void SceneGetTrue3() => Game.LoadScene("Helicopter");
+    public void SceneGetTrue3() => Runtime.LoadScene("Helicopter");
 
     public void SirenFalse() => siren.SetActive(false);
 

@@ -94,12 +94,12 @@ public sealed class JailInterior : Controller, IDragHandler
         }
     }
 
-    public void SceneGetTrue() => Game.LoadScene("OutDoor");
+    public void SceneGetTrue() => Runtime.LoadScene("OutDoor");
 
-    public void SceneGetTrue1() => Game.LoadScene("Interior");
+    public void SceneGetTrue1() => Runtime.LoadScene("Interior");
 
     public void OnDrag(PointerEventData data) =>
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100f);
 
     protected override void OnContactBegin(GameObject other)
     {

@@ -33,7 +33,7 @@ public sealed class OutDoot : Controller
     public GameObject star1 = null!;
     public GameObject star2 = null!;
 
-    protected override void Start() => Game.App.RequestResolution(1440, 720, fullScreen: true);
+    protected override void Start() => Runtime.App.RequestResolution(1440, 720, fullScreen: true);
 
     public void OnBtnClick()
     {

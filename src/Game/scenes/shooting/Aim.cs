@@ -58,7 +58,7 @@ public sealed class Aim : Controller
         }
     }
 
-    public void OnBtnReload() => Game.LoadScene("Shooting");
+    public void OnBtnReload() => Runtime.LoadScene("Shooting");
 
     public void OnBtn()
     {
@@ -72,9 +72,9 @@ public sealed class Aim : Controller
         Invoke(nameof(SceneGetTrue2), 1f);
     }
 
-    public void SceneGetTrue1() => Game.LoadScene("Training");
+    public void SceneGetTrue1() => Runtime.LoadScene("Training");
 
-    public void SceneGetTrue2() => Game.LoadScene("Training");
+    public void SceneGetTrue2() => Runtime.LoadScene("Training");
 
     public void AimGetFalse() => tst.SetActive(false);
 

@@ -24,7 +24,7 @@ public sealed class Guns : Controller, IDragHandler
     public ParticleEmitter leaf1 = null!;
     public ParticleEmitter leaf2 = null!;
 
-    protected override void Start() => Game.App.RequestResolution(1440, 720, true);
+    protected override void Start() => Runtime.App.RequestResolution(1440, 720, true);
 
     public void onbtntree1()
     {
@@ -42,7 +42,7 @@ public sealed class Guns : Controller, IDragHandler
 
     public void OnDrag(PointerEventData data)
     {
-        GameObject.WorldPosition = MainCamera.ScreenToWorld(Game.Pointer.Position, 100f);
+        GameObject.WorldPosition = MainCamera.ScreenToWorld(Runtime.Pointer.Position, 100f);
         var body = GameObject.Require<RigidBody>();
         body.GravityScale = 0f;
         GameObject.SetAsLastSibling();

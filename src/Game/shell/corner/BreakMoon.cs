@@ -24,7 +24,7 @@ public sealed class BreakMoon : Controller
 
     protected override void Update()
     {
-        var clock = Game.Services.Get<PlayClock>();
+        var clock = Runtime.Services.Get<PlayClock>();
         if (!IsShowing)
         {
             if (clock is { Due: true })
@@ -36,7 +36,7 @@ public sealed class BreakMoon : Controller
             return;
         }
 
-        shown = Math.Min(DimSeconds, shown + Game.Clock.DeltaTime);
+        shown = Math.Min(DimSeconds, shown + Runtime.Clock.DeltaTime);
         var level = dimTo * (shown / DimSeconds);
         foreach (var dim in dims)
         {
@@ -49,7 +49,7 @@ public sealed class BreakMoon : Controller
 
     private void GoOn()
     {
-        Game.Services.Get<PlayClock>()?.Restart();
+        Runtime.Services.Get<PlayClock>()?.Restart();
         panel!.SetActive(false);
     }
 }

@@ -24,7 +24,7 @@ public sealed class GrownUpsCorner : Controller, IOverlay
 
     GameObject IOverlay.Shown => panel!;
 
-    private GameSettings Settings => UserSettings.Of(Game);
+    private GameSettings Settings => UserSettings.Of(Runtime);
 
     /// <summary>Asks the gate, then opens.</summary>
     public void Open() => gate!.Ask(Show);
@@ -39,7 +39,7 @@ public sealed class GrownUpsCorner : Controller, IOverlay
     public void Choose(string key, JsonNode value)
     {
         var before = Settings;
-        Game.Services.Get<UserSettings>()?.Change(key, value);
+        Runtime.Services.Get<UserSettings>()?.Change(key, value);
         Apply(before, Settings);
         Refresh();
     }
@@ -68,18 +68,18 @@ public sealed class GrownUpsCorner : Controller, IOverlay
     public void Tidy()
     {
         tidyQuestion!.SetActive(false);
-        Game.Store.Clear();
-        Game.Store.Flush();
-        if (Game.Scenes.Current == SceneNames.FirstFLoor)
+        Runtime.Store.Clear();
+        Runtime.Store.Flush();
+        if (Runtime.Scenes.Current == SceneNames.FirstFLoor)
         {
-            Game.LoadScene(SceneNames.FirstFLoor);
+            Runtime.LoadScene(SceneNames.FirstFLoor);
         }
     }
 
     /// <summary>The music follows the finger on its slider; kept when the finger lifts.</summary>
-    public void MusicMoved(float level) => Game.Services.Get<SoundManager>()!.Background.Volume = level;
+    public void MusicMoved(float level) => Runtime.Services.Get<SoundManager>()!.Background.Volume = level;
 
-    public void EffectsMoved(float level) => Game.Mix.Effects = level;
+    public void EffectsMoved(float level) => Runtime.Mix.Effects = level;
 
     private void Show()
     {
@@ -101,30 +101,30 @@ public sealed class GrownUpsCorner : Controller, IOverlay
 
     private void Apply(GameSettings before, GameSettings now)
     {
-        Game.Mix.Effects = now.EffectsVolume;
+        Runtime.Mix.Effects = now.EffectsVolume;
         SoundManager.instance.Background.Volume = now.MusicVolume;
-        Game.App.PointerHidden = now.TouchMode;
+        Runtime.App.PointerHidden = now.TouchMode;
         if (before.FullScreen != now.FullScreen)
         {
-            Game.App.SetFullScreen(now.FullScreen);
+            Runtime.App.SetFullScreen(now.FullScreen);
         }
 
         if (before.PlayMinutes != now.PlayMinutes)
         {
-            Game.Services.Get<PlayClock>()?.Set(now.PlayMinutes);
+            Runtime.Services.Get<PlayClock>()?.Set(now.PlayMinutes);
         }
 
-        foreach (var play in Game.FindAll<KeyboardPlay>())
+        foreach (var play in Runtime.FindAll<KeyboardPlay>())
         {
             play.scanSeconds = now.ScanSeconds;
         }
 
-        foreach (var bar in Game.FindAll<Next>())
+        foreach (var bar in Runtime.FindAll<Next>())
         {
             bar.Offer(now.OfferedScenes);
         }
 
-        foreach (var panel in Game.FindAll<Setting>())
+        foreach (var panel in Runtime.FindAll<Setting>())
         {
             panel.Offer(now.OfferedScenes);
         }

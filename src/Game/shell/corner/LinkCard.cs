@@ -18,7 +18,7 @@ public sealed class LinkCard : Controller, IOverlay
 
     protected override void Update()
     {
-        if (Game.App.TakeFailedLink() is { } url)
+        if (Runtime.App.TakeFailedLink() is { } url)
         {
             address!.Text = url;
             panel!.SetActive(true);

@@ -71,13 +71,13 @@ public sealed class KeyboardPlay : Controller
     protected override void Start()
     {
         shown = scanSeconds > 0f;
-        pointerSeen = Game.Pointer.Position;
+        pointerSeen = Runtime.Pointer.Position;
     }
 
     protected override void Update()
     {
         // The pointer moved, and not by the keys' own doing: a mouse or a finger plays now.
-        if (Game.Pointer.Position != pointerSeen && !sentLastFrame)
+        if (Runtime.Pointer.Position != pointerSeen && !sentLastFrame)
         {
             Forget();
         }
@@ -87,12 +87,12 @@ public sealed class KeyboardPlay : Controller
         ReadKeys();
         Scan();
         DrawRing();
-        pointerSeen = Game.Pointer.Position;
+        pointerSeen = Runtime.Pointer.Position;
     }
 
     private void ReadKeys()
     {
-        var keys = Game.Keyboard;
+        var keys = Runtime.Keyboard;
         if (keys.WasPressed("Tab") || keys.WasPressed("Right") || keys.WasPressed("Down"))
         {
             Step(+1);
@@ -115,7 +115,7 @@ public sealed class KeyboardPlay : Controller
             return;
         }
 
-        scanClock += Game.Clock.DeltaTime;
+        scanClock += Runtime.Clock.DeltaTime;
         if (scanClock >= scanSeconds || (focus == null && carried == null))
         {
             Step(+1);
@@ -137,7 +137,7 @@ public sealed class KeyboardPlay : Controller
             return;
         }
 
-        KeepOrder(Touchables.InReadingOrder(Game, topBand));
+        KeepOrder(Touchables.InReadingOrder(Runtime, topBand));
         if (order.Count == 0)
         {
             focus = null;
@@ -175,7 +175,7 @@ public sealed class KeyboardPlay : Controller
             return;
         }
 
-        if (focus == null || !focus.ActiveInHierarchy || Touchables.PressPoint(Game, focus) is not { } at)
+        if (focus == null || !focus.ActiveInHierarchy || Touchables.PressPoint(Runtime, focus) is not { } at)
         {
             Step(+1);
             return;
@@ -185,7 +185,7 @@ public sealed class KeyboardPlay : Controller
         if (Touchables.IsCarried(focus))
         {
             carried = focus;
-            places = CarryPlaces.For(Game, Touchables.CarriedWith(carried) ?? carried, at, reach);
+            places = CarryPlaces.For(Runtime, Touchables.CarriedWith(carried) ?? carried, at, reach);
             place = 0;
         }
         else
@@ -224,7 +224,7 @@ public sealed class KeyboardPlay : Controller
     {
         sent = at;
         sentLastFrame = true;
-        Game.EnqueuePointer(new PointerInput(kind, at));
+        Runtime.EnqueuePointer(new PointerInput(kind, at));
     }
 
     private void Forget()

@@ -28,14 +28,14 @@ public sealed class LobbyDesk : Controller
     protected internal override void Awake()
     {
         // Read while the scene is built, so the first frame already shows the saved progress.
-        badges = Game.Store.GetFloat("badges");
-        officer = Game.Store.GetText("officer", "nobody");
+        badges = Runtime.Store.GetFloat("badges");
+        officer = Runtime.Store.GetText("officer", "nobody");
         progress!.FillAmount = badges / 4f;
     }
 
     protected internal override void Update()
     {
-        if (Game.Keyboard.WasPressed("H"))
+        if (Runtime.Keyboard.WasPressed("H"))
         {
             help!.SetActive(!help.ActiveSelf);
         }
@@ -44,13 +44,13 @@ public sealed class LobbyDesk : Controller
     public void SaveBadge()
     {
         badges++;
-        Game.Store.SetFloat("badges", badges);
+        Runtime.Store.SetFloat("badges", badges);
         progress!.FillAmount = badges / 4f;
     }
 
     public void CheckNetwork()
     {
-        online = Game.App.IsReachable;
+        online = Runtime.App.IsReachable;
         signal!.Require<Image>().Shown = online;
     }
 }
@@ -95,9 +95,9 @@ public sealed class YardGate : Controller
 {
     protected internal override void Update()
     {
-        if (Game.Keyboard.WasPressed("Escape"))
+        if (Runtime.Keyboard.WasPressed("Escape"))
         {
-            Game.LoadScene(FixtureGame.Lobby);
+            Runtime.LoadScene(FixtureGame.Lobby);
         }
     }
 }
