@@ -149,10 +149,10 @@ public sealed class SceneLayoutTests
         return obj;
     }
 
-    /// <summary>The objects the scene's controllers switch, by their fields.</summary>
+    /// <summary>The objects the scene's controllers and their helper behaviours switch, by their fields.</summary>
     private static IEnumerable<(string Owner, GameObject Shown)> RowObjects(GameHost game)
     {
-        foreach (var controller in game.Runtime.Controllers.Where(c => c.GetType().Namespace?.StartsWith("Game.Scenes", StringComparison.Ordinal) == true).ToList())
+        foreach (var controller in game.Runtime.Controllers.Where(c => IsTheGames(c.GetType())).ToList())
         {
             foreach (var field in controller.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
@@ -169,6 +169,9 @@ public sealed class SceneLayoutTests
             }
         }
     }
+
+    private static bool IsTheGames(Type type) =>
+        type.Namespace is { } name && (name.StartsWith("Game.Scenes", StringComparison.Ordinal) || name.StartsWith("Game.Behaviours", StringComparison.Ordinal));
 
     private static Action Show(GameObject obj)
     {
