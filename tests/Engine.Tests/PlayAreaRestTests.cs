@@ -93,6 +93,45 @@ public class PlayAreaRestTests
         Assert.Equal(stands, tall.WorldPosition);
     }
 
+    [Theory]
+    [InlineData(695f, false, 660f)] // left of its middle: to its left
+    [InlineData(715f, false, 740f)] // right of its middle: to its right
+    [InlineData(715f, true, 660f)] // right of its middle with a wall there: to its left
+    public void A_character_let_go_inside_one_of_its_size_comes_to_rest_beside_it_on_the_floor(float x, bool wall, float edge)
+    {
+        var game = Room();
+        if (wall)
+        {
+            // A solid wall (a locker front) from x 745 on, taller than the characters.
+            new ObjectBuilder(game.Runtime.CreateObject("Wall")).At((900f - 720f) / 80f, (250f - 360f) / 80f).Scale(1f / 80f).Collider(310f, 300f);
+        }
+
+        GameObject Character(string name, float waits)
+        {
+            var character = game.Picture(name, waits, 0, size: 80f).Controller(new Follower()).Collider(80f, 240f).Body(Physics.BodyType.Dynamic).StandsApart().Object;
+            character.Require<UiRect>().Size = new Vector2(80f, 240f);
+            return character;
+        }
+
+        var first = Character("first", -600f);
+        var second = Character("second", -400f);
+        game.Frames();
+        game.Drag(first, new Vector2(700f, 300f));
+        game.Seconds(1f);
+        var stands = first.WorldPosition;
+
+        game.Drag(second, new Vector2(x, 300f));
+        game.Seconds(1f);
+
+        var picture = PlayArea.Picture(second)!.Value;
+        Assert.Equal(100f, PlayArea.FootOf(second), 0.5f);
+        // Beside the first, clear of it, and no further than a finger's width.
+        var gap = edge < 700f ? edge - picture.Max.X : picture.Min.X - edge;
+        Assert.InRange(gap, -0.5f, 20f);
+        Assert.Equal(stands, first.WorldPosition);
+        Assert.False(game.Runtime.Roots.First(r => r.Name == "PlayArea").Require<PlayArea>().IsGliding(second));
+    }
+
     [Fact]
     public void A_thing_that_stays_where_it_is_let_go_stays_in_the_air()
     {

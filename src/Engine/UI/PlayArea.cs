@@ -13,7 +13,8 @@ namespace Engine.UI;
 /// the first one under it where all of it is in the area, and one with any of its picture out of
 /// the area glides back in, within a second either way, whatever put it there (a drop, a fall, a
 /// push). One let go inside a much taller thing lying there, or over a much smaller one, comes to
-/// rest beside it instead. Until first carried a thing stands where the scene put it. A thing marked
+/// rest beside it instead, and so does one marked <see cref="StandsApart"/> (a character) let go
+/// into one of any size, clear of the walls beside it. Until first carried a thing stands where the scene put it. A thing marked
 /// <see cref="StaysWhereLetGo"/> only comes back into reach. A thing in a slot (its parent has a
 /// collider) or in another watched thing's hand is left to its holder, which moves for it. Objects
 /// that only take presses, as the drag-and-drop panel's objects do, keep their own rules.
@@ -47,6 +48,7 @@ public sealed class PlayArea : Controller
     private readonly List<GameObject> watched = new(32);
     private readonly HashSet<GameObject> watchedSet = new();
     private readonly List<Surface> surfaceMarks = new(16);
+    private readonly List<BoxCollider> solids = new(32);
     private readonly List<(float Left, float Right, float Top, float Bottom)> surfaces = new(16);
     private readonly Dictionary<GameObject, Glide> glides = new();
     private readonly List<GameObject> finished = new(4);
@@ -193,6 +195,7 @@ public sealed class PlayArea : Controller
         watched.Clear();
         watchedSet.Clear();
         surfaceMarks.Clear();
+        solids.Clear();
         foreach (var root in Runtime.Roots)
         {
             Collect(root);
@@ -210,6 +213,11 @@ public sealed class PlayArea : Controller
         {
             watched.Add(obj);
             watchedSet.Add(obj);
+        }
+
+        if (obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } solid)
+        {
+            solids.Add(solid);
         }
 
         if (obj.GetComponent<Surface>() is { Extent: not null } surface)
@@ -351,10 +359,10 @@ public sealed class PlayArea : Controller
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var shift = 0f;
-            for (var tries = 0; tries < 8; tries++)
+            for (var tries = 0; tries < 16; tries++)
             {
                 var step = new Vector2(shift, 0f);
-                if (Inside(obj, low + step, high + step) is not { } box)
+                if ((Inside(obj, low + step, high + step) ?? Overlapped(obj, low + step, high + step)) is not { } box)
                 {
                     var moved = picture.Min.X + way.X + shift;
                     var keep = MathF.Max(0f, Margin - ((picture.Max.X - picture.Min.X) / 2f));
@@ -373,15 +381,16 @@ public sealed class PlayArea : Controller
         return best;
     }
 
-    // The box of a lying thing (not held, not on its way; its solid box, else its picture) much
-    // taller than that box that holds its middle, or much smaller whose middle that box holds.
+    // The box of a lying thing (not held, its solid box, else its picture; one still on its way
+    // counts where it is) much taller than that box that holds its middle, or much smaller whose
+    // middle that box holds; for a thing that stands apart, of any size.
     private (Vector2 Low, Vector2 High)? Inside(GameObject obj, Vector2 boxLow, Vector2 boxHigh)
     {
         var point = (boxLow + boxHigh) / 2f;
         var height = boxHigh.Y - boxLow.Y;
         foreach (var other in watched)
         {
-            if (other == obj || glides.ContainsKey(other) || !Loose(other, holding))
+            if (other == obj || !Loose(other, holding))
             {
                 continue;
             }
@@ -402,10 +411,39 @@ public sealed class PlayArea : Controller
 
             var (low, high) = theirs;
             var middle = (low + high) / 2f;
-            if ((high.Y - low.Y >= Taller * height && Holds(low, high, point))
-                || (height >= Taller * (high.Y - low.Y) && Holds(boxLow, boxHigh, middle)))
+            var apart = obj.GetComponent<StandsApart>() != null;
+            if (((apart || high.Y - low.Y >= Taller * height) && Holds(low, high, point))
+                || ((apart || height >= Taller * (high.Y - low.Y)) && Holds(boxLow, boxHigh, middle)))
             {
                 return theirs;
+            }
+        }
+
+        return null;
+    }
+
+    // The solid box (a lying thing's, a wall's) that a solid box there would overlap: the physics
+    // would push the newcomer out of it the shortest way, back where it came from.
+    private (Vector2 Low, Vector2 High)? Overlapped(GameObject obj, Vector2 boxLow, Vector2 boxHigh)
+    {
+        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { Enabled: true, IsSensor: false })
+        {
+            return null;
+        }
+
+        foreach (var box in solids)
+        {
+            var other = box.GameObject;
+            if (other == obj || (watchedSet.Contains(other) && !Loose(other, holding)))
+            {
+                continue;
+            }
+
+            // A floor it stands on, a foot's depth into it, holds it up: that is no overlap.
+            var (low, high) = ScreenBox(other, box);
+            if (boxHigh.X > low.X + Touch && boxLow.X < high.X - Touch && boxHigh.Y > low.Y + Standing && boxLow.Y < high.Y - Standing)
+            {
+                return (low, high);
             }
         }
 

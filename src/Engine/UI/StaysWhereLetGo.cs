@@ -11,6 +11,16 @@ public sealed class StaysWhereLetGo : Component
 }
 
 /// <summary>
+/// Marks a thing that never comes to rest inside another (a character): let go into one of its
+/// own size, or in front of a wall, it goes beside it, the nearer way that has room in reach; the
+/// one already there stays. A falling body lands on top of what it comes down on, but one let go
+/// inside another is left there by the physics, and pushed out of a wall the shortest way.
+/// </summary>
+public sealed class StandsApart : Component
+{
+}
+
+/// <summary>
 /// Marks a thing that is in its place wherever it is shown (a tyre on the car's wheel), and what
 /// holds things so: it goes where its holder goes, and the play area leaves it be.
 /// </summary>
@@ -25,6 +35,13 @@ public static class StaysPut
     public static Engine.Content.ObjectBuilder StaysWhereLetGo(this Engine.Content.ObjectBuilder obj)
     {
         obj.Object.AddComponent(new StaysWhereLetGo());
+        return obj;
+    }
+
+    /// <summary>Marks the object as never resting inside another.</summary>
+    public static Engine.Content.ObjectBuilder StandsApart(this Engine.Content.ObjectBuilder obj)
+    {
+        obj.Object.AddComponent(new StandsApart());
         return obj;
     }
 

@@ -102,11 +102,9 @@ public sealed class SoakWatch(Engine.Runtime runtime, string prefix)
 
     private void Note(string what, string fault)
     {
+        // A fault that changes (in the air, then inside another) has lasted since the first: the last one is told.
         still.Add(what);
-        if (!seen.ContainsKey(what))
-        {
-            seen[what] = (frame, $"{what} {fault}");
-        }
+        seen[what] = (seen.TryGetValue(what, out var since) ? since.Since : frame, $"{what} {fault}");
     }
 
     private void Gather()

@@ -14,24 +14,25 @@ namespace Game.Tests.Characters;
 /// and dragged: on the stage, clear of the bar and the banner strip, and the first thing under the
 /// finger at its body is a character (itself, or one standing in front that can be lifted away).
 /// One class per scene so the scenes run side by side, and the seeds of a scene run side by side.
-/// It still finds faults in every character scene (characters let go into each other, a fall that
-/// ends more than a second later, one under the bar, a hidden one with no stand-in), so it waits
-/// for them to be mended before it runs with the suite.
+/// Each scene runs the seeds it passes; the seeds it still fails on wait, skipped, with the fault
+/// they find.
 /// </summary>
 public abstract class WatchedSoakTests
 {
-    private const int Seeds = 16;
     private const int Events = 10_000;
+
+    /// <summary>Why the seeds a scene still fails on wait: a character let go beside a close line, or onto a lying piece.</summary>
+    protected const string StillFails = "a character let go beside a close line of others is moved aside more than once and glides past a second; in the training ground one let go onto a lying piece stays inside it";
 
     protected abstract string Scene { get; }
 
     protected abstract string Prefix { get; }
 
-    [Fact(Skip = "finds faults not mended yet: a character let go into another, in the air or under the bar for over a second")]
-    public void Every_character_stays_reachable_and_at_rest_over_sixteen_seeds_of_ten_thousand_events()
+    /// <summary>Plays those seeds side by side and fails with every seed's first fault.</summary>
+    protected void Soak(params int[] seeds)
     {
         var faults = new ConcurrentBag<string>();
-        Parallel.For(1, Seeds + 1, seed =>
+        Parallel.ForEach(seeds, seed =>
         {
             try
             {
@@ -46,7 +47,7 @@ public abstract class WatchedSoakTests
             }
         });
 
-        Assert.True(faults.IsEmpty, $"{faults.Count} of {Seeds} seeds:\n" + string.Join('\n', faults.OrderBy(f => f, StringComparer.Ordinal)));
+        Assert.True(faults.IsEmpty, $"{faults.Count} of {seeds.Length} seeds:\n" + string.Join('\n', faults.OrderBy(f => f, StringComparer.Ordinal)));
     }
 
     private string? Soak(int seed)
@@ -213,6 +214,12 @@ public sealed class BriefingWatchedSoakTests : WatchedSoakTests
     protected override string Scene => CharacterHost.Briefing;
 
     protected override string Prefix => "character";
+
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(8);
+
+    [Fact(Skip = StillFails)]
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 9, 10, 11, 12, 13, 14, 15, 16);
 }
 
 public sealed class SportWatchedSoakTests : WatchedSoakTests
@@ -220,6 +227,12 @@ public sealed class SportWatchedSoakTests : WatchedSoakTests
     protected override string Scene => "SportScene";
 
     protected override string Prefix => "character";
+
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(5, 8, 16);
+
+    [Fact(Skip = StillFails)]
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 6, 7, 9, 10, 11, 12, 13, 14, 15);
 }
 
 public sealed class TrainingWatchedSoakTests : WatchedSoakTests
@@ -227,6 +240,9 @@ public sealed class TrainingWatchedSoakTests : WatchedSoakTests
     protected override string Scene => "Training";
 
     protected override string Prefix => "character";
+
+    [Fact(Skip = StillFails)]
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }
 
 public sealed class JailWatchedSoakTests : WatchedSoakTests
@@ -234,6 +250,12 @@ public sealed class JailWatchedSoakTests : WatchedSoakTests
     protected override string Scene => "Jail Interior";
 
     protected override string Prefix => "Sleepcharacter";
+
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(12, 13);
+
+    [Fact(Skip = StillFails)]
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 14, 15, 16);
 }
 
 public sealed class VanWatchedSoakTests : WatchedSoakTests
@@ -241,4 +263,10 @@ public sealed class VanWatchedSoakTests : WatchedSoakTests
     protected override string Scene => "OutDoor";
 
     protected override string Prefix => "Va";
+
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(4, 5, 6, 7, 8, 9, 10, 13, 14, 16);
+
+    [Fact(Skip = StillFails)]
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 11, 12, 15);
 }

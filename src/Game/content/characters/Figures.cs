@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
 using static Game.Content.Motion;
 
 namespace Game.Content.Characters;
@@ -40,6 +41,7 @@ public static class Figures
         var obj = parent.Add(name).Scale(scale)
             .Collider(width, top - bottom, offsetY: (top + bottom) / 2f)
             .Body(BodyType.Dynamic, gravityScale: 1f)
+            .StandsApart()
             .Animator(Still("still"), Wiggle());
         obj.Object.LocalScale = new Vector3(scale, scale, scale);
 
