@@ -49,7 +49,7 @@ public static class JailSleepers
         var blanket = bunk.Add("folded blanket").At(150f, 16f).Sprite("characters/blanket", 110, 30).NoHit();
         var pillow = bunk.Add("spare pillow").At(-140f, 38f).Sprite("characters/pillow", 90, 44).NoHit();
         var layer = canvas.Add("Sleepers");
-        var cast = PlaceCharacters.Add(
+        var cast = OnePlaceCast.Add(
             layer,
             SceneSounds.Group(canvas, "Sleeper sounds"),
             look => $"Sleepcharacter{look.Number}",

@@ -65,7 +65,7 @@ public static class VanCharacters
         body.Add(VanFront).Sprite("outdoor/van_front").NoHit();
         body.Add(DoorFront).At(OutDoorMotion.VanDoorX, OutDoorMotion.VanDoorY).Sprite("outdoor/van_backdoor_front").NoHit();
 
-        var cast = PlaceCharacters.Add(
+        var cast = OnePlaceCast.Add(
             canvas.Add("Passengers"),
             SceneSounds.Group(canvas, "Passenger sounds"),
             look => look.Number switch

@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
-using Game.Content.Feeding;
 using Game.Content.Shell;
 using Game.Content.Characters;
 using Game.Content.Sound;

@@ -12,7 +12,7 @@ namespace Game.Content.Characters;
 /// sleepers and the van's passengers. Each figure that stands for one in its place answers a tap
 /// by sending the character back out (<see cref="GetOut"/>, on <c>layer</c>), so no one is ever shut away for good.
 /// </summary>
-public static class PlaceCharacters
+public static class OnePlaceCast
 {
     /// <summary>
     /// One such character per look, named with its spelling and digit, standing at its place in

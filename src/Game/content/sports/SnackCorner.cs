@@ -9,7 +9,7 @@ using Game.Content.Sports;
 using Game.Scenes.Feeding;
 using Game.Scenes.Items;
 
-namespace Game.Content.Feeding;
+namespace Game.Content.Sports;
 
 /// <summary>
 /// The snack corner: a table of snacks (doughnut, apple, sandwich, biscuit, tagged "Finish") that
