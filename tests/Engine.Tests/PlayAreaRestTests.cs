@@ -132,6 +132,44 @@ public class PlayAreaRestTests
         Assert.False(game.Runtime.Roots.First(r => r.Name == "PlayArea").Require<PlayArea>().IsGliding(second));
     }
 
+    [Theory]
+    [InlineData(780f, 300f)] // let go over where the second is going: down into its room
+    [InlineData(700f, 220f)] // let go inside the first as the second goes beside it: both want the same room
+    public void Characters_let_go_one_after_another_into_the_same_room_come_to_rest_apart_and_soon(float x, float y)
+    {
+        var game = Room();
+
+        // Held up by nothing but the play area, as the jail's sleepers are.
+        GameObject Character(string name, float waits)
+        {
+            var character = game.Picture(name, waits, 0, size: 80f).Controller(new Follower()).Collider(80f, 240f)
+                .Body(Physics.BodyType.Kinematic, gravityScale: 0f).StandsApart().Object;
+            character.Require<UiRect>().Size = new Vector2(80f, 240f);
+            return character;
+        }
+
+        var cast = new[] { Character("first", -600f), Character("second", -400f), Character("third", -200f) };
+        game.Frames();
+        game.Drag(cast[0], new Vector2(700f, 300f));
+        game.Seconds(1f);
+
+        // The second goes beside the first; on its way there the third is let go.
+        game.Drag(cast[1], new Vector2(715f, 300f));
+        game.Frames(6);
+        game.Drag(cast[2], new Vector2(x, y));
+        game.Seconds(1f);
+
+        var area = game.Runtime.Roots.First(r => r.Name == "PlayArea").Require<PlayArea>();
+        var spans = cast.Select(c => PlayArea.Span(c)).OrderBy(s => s.From).ToArray();
+        for (var i = 1; i < spans.Length; i++)
+        {
+            Assert.True(spans[i].From >= spans[i - 1].To - 0.5f, $"characters overlap: {string.Join(", ", spans)}");
+        }
+
+        Assert.All(cast, c => Assert.False(area.IsGliding(c), $"{c.Name} is still on its way"));
+        Assert.All(cast, c => Assert.Equal(100f, PlayArea.FootOf(c), 0.5f));
+    }
+
     [Fact]
     public void A_thing_that_stays_where_it_is_let_go_stays_in_the_air()
     {

@@ -347,7 +347,8 @@ public sealed class PlayArea : Controller
     private float? Beside(GameObject obj, StageRect picture, Vector2 way)
     {
         var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
-        if (Inside(obj, low, high) == null)
+        // One on its way into it will move on arrival: the one already there stays.
+        if (Inside(obj, low, high, going: false) == null)
         {
             return null;
         }
@@ -362,7 +363,7 @@ public sealed class PlayArea : Controller
             for (var tries = 0; tries < 16; tries++)
             {
                 var step = new Vector2(shift, 0f);
-                if ((Inside(obj, low + step, high + step) ?? Overlapped(obj, low + step, high + step)) is not { } box)
+                if ((Inside(obj, low + step, high + step, going: true) ?? Overlapped(obj, low + step, high + step)) is not { } box)
                 {
                     var moved = picture.Min.X + way.X + shift;
                     var keep = MathF.Max(0f, Margin - ((picture.Max.X - picture.Min.X) / 2f));
@@ -382,21 +383,31 @@ public sealed class PlayArea : Controller
     }
 
     // The box of a lying thing (not held, its solid box, else its picture; one still on its way
-    // counts where it is) much taller than that box that holds its middle, or much smaller whose
+    // counts where it comes to rest) much taller than that box that holds its middle, or much smaller whose
     // middle that box holds; for a thing that stands apart, of any size.
-    private (Vector2 Low, Vector2 High)? Inside(GameObject obj, Vector2 boxLow, Vector2 boxHigh)
+    private (Vector2 Low, Vector2 High)? Inside(GameObject obj, Vector2 boxLow, Vector2 boxHigh, bool going)
     {
         var point = (boxLow + boxHigh) / 2f;
         var height = boxHigh.Y - boxLow.Y;
         foreach (var other in watched)
         {
-            if (other == obj || !Loose(other, holding))
+            var onItsWay = glides.TryGetValue(other, out var glide);
+            var apartFrom = obj.GetComponent<StandsApart>() != null;
+
+            // What a lying character holds out in its hand would cover a character's middle there.
+            if (apartFrom && other != obj && !Loose(other, holding) && !onItsWay && HeldBy(other) is { } holder && holder != obj
+                && Loose(holder, holding) && Picture(other) is { } held && Holds(held.Min, held.Max, point))
+            {
+                return (held.Min, held.Max);
+            }
+
+            if (other == obj || !Loose(other, holding) || (onItsWay && !going))
             {
                 continue;
             }
 
             (Vector2 Low, Vector2 High) theirs;
-            if (other.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } box)
+            if (other.GetComponent<BoxCollider>() is { Enabled: true } box && (!box.IsSensor || (onItsWay && glide.Lifted)))
             {
                 theirs = ScreenBox(other, box);
             }
@@ -407,6 +418,13 @@ public sealed class PlayArea : Controller
             else
             {
                 continue;
+            }
+
+            // One on its way counts where it comes to rest: two moved aside at once would pick the same room.
+            if (onItsWay)
+            {
+                var left = glide.Way - glide.Done;
+                theirs = (theirs.Low + left, theirs.High + left);
             }
 
             var (low, high) = theirs;
@@ -444,6 +462,20 @@ public sealed class PlayArea : Controller
             if (boxHigh.X > low.X + Touch && boxLow.X < high.X - Touch && boxHigh.Y > low.Y + Standing && boxLow.Y < high.Y - Standing)
             {
                 return (low, high);
+            }
+        }
+
+        return null;
+    }
+
+    // The watched thing whose hand (or head) holds that one, if any.
+    private GameObject? HeldBy(GameObject obj)
+    {
+        for (var node = obj.Parent; node != null; node = node.Parent)
+        {
+            if (watchedSet.Contains(node))
+            {
+                return node;
             }
         }
 
