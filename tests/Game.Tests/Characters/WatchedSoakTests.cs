@@ -25,12 +25,12 @@ public abstract class WatchedSoakTests
     protected const string StillFails = "a character let go beside a close line of others is moved aside more than once and glides past a second; in the training ground one let go onto a lying piece stays inside it";
 
     /// <summary>
-    /// Why every seed of the first floor, the sports room and the jail waits: since their new layouts
-    /// (the cast's one size on the stands, the bunk's two rows, the sports room's moved side), a
-    /// character let go there glides for over a second just above the floor (its foot some 61 to 67
-    /// pixels above the stage's bottom) after being moved aside.
+    /// Why the first floor's seeds, and the sports room's and jail's that still fail, wait: since their
+    /// new layouts (the cast's one size on the stands, the bunk's two rows, the sports room's moved
+    /// side), a character let go among the others is left with its middle inside a neighbour, or
+    /// moved aside again and again for over a second; in the jail one also ends under the axe.
     /// </summary>
-    protected const string GlidesInTheAir = "since the first floor's, jail's and sports room's new layouts, a character moved aside glides over a second just above the floor";
+    protected const string CrowdedLayouts = "since the first floor's, sports room's and jail's new layouts, a character let go among the others ends inside a neighbour or is moved aside for over a second (in the jail one ends under the axe)";
 
     protected abstract string Scene { get; }
 
@@ -223,7 +223,7 @@ public sealed class BriefingWatchedSoakTests : WatchedSoakTests
 
     protected override string Prefix => "character";
 
-    [Fact(Skip = GlidesInTheAir)]
+    [Fact(Skip = CrowdedLayouts)]
     public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }
 
@@ -233,8 +233,11 @@ public sealed class SportWatchedSoakTests : WatchedSoakTests
 
     protected override string Prefix => "character";
 
-    [Fact(Skip = GlidesInTheAir)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(3, 7, 10, 12, 13, 15);
+
+    [Fact(Skip = CrowdedLayouts)]
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 4, 5, 6, 8, 9, 11, 14, 16);
 }
 
 public sealed class TrainingWatchedSoakTests : WatchedSoakTests
@@ -253,8 +256,11 @@ public sealed class JailWatchedSoakTests : WatchedSoakTests
 
     protected override string Prefix => "Sleepcharacter";
 
-    [Fact(Skip = GlidesInTheAir)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
+
+    [Fact(Skip = CrowdedLayouts)]
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(4, 5);
 }
 
 public sealed class VanWatchedSoakTests : WatchedSoakTests
