@@ -92,7 +92,7 @@ public sealed class CharacterSoakTests
 
     // Those riding in the van that has driven off, or lying in the bunk folded up against the
     // wall, come back with it when the child brings the van back or lets the bunk down.
-    private static void BringBack(Engine.Hosting.HeadlessHost host, params string[] buttons)
+    internal static void BringBack(Engine.Hosting.HeadlessHost host, params string[] buttons)
     {
         foreach (var name in buttons)
         {
@@ -110,7 +110,7 @@ public sealed class CharacterSoakTests
 
     // The jail's two doors lead out of the scene, and this soak plays with the characters inside
     // it, so no tap starts on them (the scenes' own soak goes through every door).
-    private static readonly string[] WaysOut = ["btn", "btn2"];
+    internal static readonly string[] WaysOut = ["btn", "btn2"];
 
     private static IEnumerable<GameObject> Cast(Engine.Runtime runtime, string prefix) =>
         runtime.AllObjects().Where(o => o.Name.StartsWith(prefix, StringComparison.Ordinal) && o.Name.Length == prefix.Length + 1 + (prefix == "Va" ? 10 : 0) && o.FindChild("Touch") != null);

@@ -100,7 +100,7 @@ public abstract class WatchedSoakTests
                     start = RandomPoint(random);
                 }
 
-                if (WaysOut.Contains(runtime.Layers.HitTest(start)?.Name))
+                if (CharacterSoakTests.WaysOut.Contains(runtime.Layers.HitTest(start)?.Name))
                 {
                     continue;
                 }
@@ -127,7 +127,7 @@ public abstract class WatchedSoakTests
             }
 
             host.RunSeconds(6f);
-            BringBack(host, "van icon1", "close bed");
+            CharacterSoakTests.BringBack(host, "van icon1", "close bed");
             if (runtime.HandlerExceptions != 0)
             {
                 return $"{runtime.HandlerExceptions} handler exceptions";
@@ -169,28 +169,6 @@ public abstract class WatchedSoakTests
             store.Delete(recursive: true);
         }
     }
-
-    // Those riding in the van that has driven off, or lying in the bunk folded up against the
-    // wall, come back with it when the child brings the van back or lets the bunk down.
-    private static void BringBack(Engine.Hosting.HeadlessHost host, params string[] buttons)
-    {
-        foreach (var name in buttons)
-        {
-            if (host.Runtime.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy) is { } button)
-            {
-                host.RunSeconds(2f);
-                var bounds = Layers.ScreenBounds(button)!.Value;
-                host.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Down, (bounds.Min + bounds.Max) / 2f));
-                host.Frame();
-                host.Runtime.EnqueuePointer(new PointerInput(PointerEventKind.Up, (bounds.Min + bounds.Max) / 2f));
-                host.RunSeconds(2f);
-            }
-        }
-    }
-
-    // The jail's two doors lead out of the scene, and this soak plays with the characters inside
-    // it, so no tap starts on them (the scenes' own soak goes through every door).
-    private static readonly string[] WaysOut = ["btn", "btn2"];
 
     private static IEnumerable<GameObject> Cast(Engine.Runtime runtime, SoakWatch watch) => runtime.AllObjects().Where(watch.IsCast);
 
