@@ -111,7 +111,7 @@ public sealed class DesktopEntry
 
     /// <summary>
     /// The entry's text, in version 1.4 of the format, which every desktop's validator reads; one main
-    /// category (Game), as the menu specification asks. The program's path is quoted as the Exec key's
+    /// category (Game), as the freedesktop menu's rules ask. The program's path is quoted as the Exec key's
     /// rules ask, so spaces and signs in it stay one argument.
     /// </summary>
     public static string Text(string executable) =>
