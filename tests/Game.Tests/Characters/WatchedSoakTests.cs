@@ -248,8 +248,5 @@ public sealed class VanWatchedSoakTests : WatchedSoakTests
     protected override string Prefix => "Va";
 
     [Fact]
-    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(4, 5, 6, 7, 8, 9, 10, 13, 14, 16);
-
-    [Fact(Skip = StillFails)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 11, 12, 15);
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }
