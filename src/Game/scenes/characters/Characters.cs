@@ -278,9 +278,16 @@ public sealed class Characters : Controller, IDragHandler
         }
     }
 
-    // Group E: seats and stands. Returns whether the slot closed, for the row's extra step.
+    // Group E: seats and stands. Returns whether the slot closed, for the row's extra step. A seat
+    // someone already takes seats no one else: the bunk's foot end ("chair1") and the step on
+    // chair 2 ("Chair2") stay open while their seat is taken, and two would lie in one place.
     private bool Seat(GameObject slot, Vector3 local, bool sits, bool lies = false)
     {
+        if (!IsEmpty(slot))
+        {
+            return false;
+        }
+
         GameObject.SetParent(slot);
         GameObject.LocalPosition = local;
         GameObject.LocalScale = new Vector3(SeatScale, SeatScale, SeatScale);
