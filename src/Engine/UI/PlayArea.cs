@@ -64,6 +64,7 @@ public sealed class PlayArea : Controller
     private readonly List<GameObject> finished = new(4);
     private readonly HashSet<GameObject> carried = new();
     private readonly HashSet<GameObject> justLetGo = new();
+    private readonly HashSet<GameObject> shownBefore = new();
     private GameObject? lastHeld;
     private GameObject? holding;
 
@@ -118,6 +119,7 @@ public sealed class PlayArea : Controller
 
         lastHeld = held;
         holding = held;
+        ShownAgain();
         Uncover();
         foreach (var obj in watched)
         {
@@ -176,6 +178,25 @@ public sealed class PlayArea : Controller
             }
 
             End(obj);
+        }
+    }
+
+    // One a child has carried that shows again (a character back from its run, at its own place
+    // in the line) may come back where another now lies: it looks, as one let go there does.
+    private void ShownAgain()
+    {
+        foreach (var obj in watched)
+        {
+            if (carried.Contains(obj) && !shownBefore.Contains(obj))
+            {
+                justLetGo.Add(obj);
+            }
+        }
+
+        shownBefore.Clear();
+        for (var i = 0; i < watched.Count; i++)
+        {
+            shownBefore.Add(watched[i]);
         }
     }
 
