@@ -353,9 +353,11 @@ public sealed class PlayArea : Controller
         from += across;
         to += across;
         var foot = FootOf(obj, picture);
+        // One that stands apart let go on a lying piece may still be in front of a bench's top, or
+        // inside a third: it looks as one let go anywhere does.
         if (StandsOnAnother(obj, from, to, foot))
         {
-            return new Vector2(across, down);
+            return obj.GetComponent<StandsApart>() != null ? Aside(obj, picture, clear, nudge, new Vector2(across, down)) : new Vector2(across, down);
         }
 
         // The highest surface under its foot (or the one its foot went into) where all of it fits; else the lowest that fits.
@@ -417,8 +419,58 @@ public sealed class PlayArea : Controller
     // would hide it, or be hidden by it: it comes to rest beside it instead, the nearer way that has
     // room. The other, lying still, stays. Let go above it, or on a thing of about its own size, it
     // lands on top, as a falling body does; one that stands apart never lands on another of those.
-    private Vector2 Aside(GameObject obj, StageRect picture, bool clear, float nudge, Vector2 way) =>
-        clear && Beside(obj, picture, way, nudge) is { } aside ? WayHome(obj, picture, clear: false, nudge + aside) : way;
+    private Vector2 Aside(GameObject obj, StageRect picture, bool clear, float nudge, Vector2 way)
+    {
+        if (!clear)
+        {
+            return way;
+        }
+
+        return Beside(obj, picture, way, nudge) is { } aside ? WayHome(obj, picture, clear: false, nudge + aside) : OnAPiece(obj, picture, way, nudge) ?? way;
+    }
+
+    // With no room beside anywhere (a floor and a bench full of lying pieces), one that stands
+    // apart let go into a piece stands on top of it, or of one lying on that, where nothing else is
+    // in its way and all of it stays in reach; null when it is clear where it is going, or there is
+    // no such top. It never stands on another that stands apart.
+    private Vector2? OnAPiece(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    {
+        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false } own)
+        {
+            return null;
+        }
+
+        var (low, high) = ScreenBox(obj, own);
+        var reach = new Reach(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
+        var room = new Room(obj, picture, way, nudge, low, high, reach);
+        low += way;
+        high += way;
+        if (Blocked(room, low, high, strict: false) == null)
+        {
+            return null;
+        }
+
+        float? best = null;
+        foreach (var piece in watched)
+        {
+            if (piece == obj || piece.GetComponent<StandsApart>() != null || !Loose(piece, holding) || glides.ContainsKey(piece)
+                || piece.GetComponent<BoxCollider>() is not { Enabled: true, IsSensor: false } box)
+            {
+                continue;
+            }
+
+            var (pieceLow, pieceHigh) = ScreenBox(piece, box);
+            var lift = pieceHigh.Y + Gap - low.Y;
+            var up = new Vector2(0f, lift);
+            if (Overlap(low, high, pieceLow, pieceHigh) && lift > 0f && picture.Max.Y + way.Y + lift <= Area.Max.Y + Slack
+                && (best == null || lift < best) && Blocked(room, low + up, high + up, strict: false) == null)
+            {
+                best = lift;
+            }
+        }
+
+        return best is { } rise ? way + new Vector2(0f, rise) : null;
+    }
 
     // How far across to move a thing coming to rest there so that its middle is in no other lying
     // thing's solid box, the nearer way that keeps it in reach; null when it is clear or nowhere is.
@@ -575,7 +627,8 @@ public sealed class PlayArea : Controller
     // The box of a lying thing (not held, its solid box, else its picture; one still on its way
     // counts where it comes to rest) much taller than that box that holds its middle, or much smaller whose
     // middle that box holds; for a thing that stands apart, of any size, and, strict, any other
-    // that stands apart whose box that box overlaps at all.
+    // that stands apart whose box that box overlaps at all. Whatever box would hold the middle of
+    // one that stands apart counts too: a piece lying over a character's middle hides it.
     private (Vector2 Low, Vector2 High)? Inside(GameObject obj, Vector2 boxLow, Vector2 boxHigh, bool going, bool strict)
     {
         var point = (boxLow + boxHigh) / 2f;
@@ -628,7 +681,7 @@ public sealed class PlayArea : Controller
             var apart = obj.GetComponent<StandsApart>() != null;
             if ((strict && apart && other.GetComponent<StandsApart>() != null && Overlap(boxLow, boxHigh, low, high))
                 || ((apart || high.Y - low.Y >= Taller * height) && Holds(low, high, point))
-                || ((apart || height >= Taller * (high.Y - low.Y)) && Holds(boxLow, boxHigh, middle)))
+                || ((apart || height >= Taller * (high.Y - low.Y) || other.GetComponent<StandsApart>() != null) && Holds(boxLow, boxHigh, middle)))
             {
                 return theirs;
             }
