@@ -21,8 +21,8 @@ public abstract class WatchedSoakTests
 {
     private const int Events = 10_000;
 
-    /// <summary>Why the seeds a scene still fails on wait: a character let go beside a close line, or onto a lying piece.</summary>
-    protected const string StillFails = "a character let go beside a close line of others is moved aside more than once and glides past a second; in the training ground one let go onto a lying piece stays inside it";
+    /// <summary>Why the training ground's seeds still failing wait: pieces of two sizes heaped into each other, and a character or piece with no room left beside.</summary>
+    protected const string StillFails = "in the training ground a piece let go onto a lying piece of another size ends inside it, a character or piece with no room left beside the crowded pieces stays inside one, and one moved aside twice still glides after a second";
 
     /// <summary>
     /// Why the first floor's seeds, and the sports room's and jail's that still fail, wait: since their
@@ -224,8 +224,11 @@ public sealed class TrainingWatchedSoakTests : WatchedSoakTests
 
     protected override string Prefix => "character";
 
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 6, 7, 10, 11, 12, 13, 14);
+
     [Fact(Skip = StillFails)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(2, 3, 4, 5, 8, 9, 15, 16);
 }
 
 public sealed class JailWatchedSoakTests : WatchedSoakTests
