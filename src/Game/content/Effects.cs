@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 
 namespace Game.Content;
 
