@@ -56,8 +56,8 @@ public sealed class PlayArea : Controller
     private readonly HashSet<GameObject> watchedSet = new();
     private readonly List<Surface> surfaceMarks = new(16);
     private readonly List<GameObject> apartMarks = new(16);
-    private readonly HashSet<GameObject> placed = new();
-    private readonly HashSet<GameObject> placedNow = new();
+    private HashSet<GameObject> placed = new();
+    private HashSet<GameObject> placedNow = new();
     private readonly List<BoxCollider> solids = new(32);
     private readonly List<(float Left, float Right, float Top, float Bottom)> surfaces = new(16);
     private readonly Dictionary<GameObject, Glide> glides = new();
@@ -144,6 +144,7 @@ public sealed class PlayArea : Controller
             }
 
             var way = WayHome(obj, picture, clear: fresh);
+
             if (way.LengthSquared() > Slack * Slack)
             {
                 var glide = Glide.Along(way, Lift(obj, way));
@@ -228,8 +229,7 @@ public sealed class PlayArea : Controller
             }
         }
 
-        placed.Clear();
-        placed.UnionWith(placedNow);
+        (placed, placedNow) = (placedNow, placed);
     }
 
     // A solid thing carried up or across only senses meanwhile: pushed out of a floor it comes up
@@ -476,7 +476,8 @@ public sealed class PlayArea : Controller
     // thing's solid box, the nearer way that keeps it in reach; null when it is clear or nowhere is.
     // One that stands apart looks where it comes to rest, with the others where they come to rest,
     // and wants room clear of them and of the walls, its whole picture in front of no wall; where
-    // there is none, it settles for its middle clear of theirs.
+    // there is none, it settles for its middle clear of theirs, and where there is none of that
+    // either, for a place out of the walls.
     private float? Beside(GameObject obj, StageRect picture, Vector2 way, float nudge)
     {
         var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
@@ -489,7 +490,7 @@ public sealed class PlayArea : Controller
                 return null;
             }
 
-            return Nearest(room, strict: true) ?? Nearest(room, strict: false);
+            return Nearest(room, strict: true) ?? Nearest(room, strict: false) ?? Nearest(room, strict: false, wallsOnly: true);
         }
 
         // One on its way into it will move on arrival: the one already there stays.
@@ -502,8 +503,13 @@ public sealed class PlayArea : Controller
     }
 
     // What a box of that thing there would be in: for the nearer shift, in the box's own terms across.
-    private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict)
+    private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict, bool wallsOnly = false)
     {
+        if (wallsOnly)
+        {
+            return Overlapped(room.Obj, low, high, default, strict: false);
+        }
+
         if (room.Obj.GetComponent<StaysWhereLetGo>() != null)
         {
             return Covered(room, low, high, strict: false);
@@ -515,7 +521,7 @@ public sealed class PlayArea : Controller
 
     // The nearer shift across to where it is clear, in reach; null when nowhere is. Each shift is
     // looked at where the thing would come to rest there: moved off a table, it comes down to the floor.
-    private float? Nearest(Room room, bool strict)
+    private float? Nearest(Room room, bool strict, bool wallsOnly = false)
     {
         var (obj, picture, way, nudge, low, high, _) = room;
         float? best = null;
@@ -526,7 +532,7 @@ public sealed class PlayArea : Controller
             {
                 var there = shift == 0f ? way : WayHome(obj, picture, clear: false, nudge + shift);
                 var (from, to) = (low + there, high + there);
-                if (Blocked(room, from, to, strict) is not { } box)
+                if (Blocked(room, from, to, strict, wallsOnly) is not { } box)
                 {
                     var moved = picture.Min.X + there.X;
                     var keep = MathF.Max(0f, Margin - ((picture.Max.X - picture.Min.X) / 2f));
