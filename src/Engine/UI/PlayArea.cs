@@ -426,7 +426,19 @@ public sealed class PlayArea : Controller
             return way;
         }
 
-        return Beside(obj, picture, way, nudge) is { } aside ? WayHome(obj, picture, clear: false, nudge + aside) : OnAPiece(obj, picture, way, nudge) ?? way;
+        if (Beside(obj, picture, way, nudge) is { } aside)
+        {
+            return WayHome(obj, picture, clear: false, nudge + aside);
+        }
+
+        // With no room beside, standing on a lying piece beats a place that is only out of the walls:
+        // that place may be inside a piece.
+        if (OnAPiece(obj, picture, way, nudge) is { } top)
+        {
+            return top;
+        }
+
+        return OutOfTheWalls(obj, picture, way, nudge) is { } away ? WayHome(obj, picture, clear: false, nudge + away) : way;
     }
 
     // With no room beside anywhere (a floor and a bench full of lying pieces), one that stands
@@ -476,8 +488,7 @@ public sealed class PlayArea : Controller
     // thing's solid box, the nearer way that keeps it in reach; null when it is clear or nowhere is.
     // One that stands apart looks where it comes to rest, with the others where they come to rest,
     // and wants room clear of them and of the walls, its whole picture in front of no wall; where
-    // there is none, it settles for its middle clear of theirs, and where there is none of that
-    // either, for a place out of the walls.
+    // there is none, it settles for its middle clear of theirs.
     private float? Beside(GameObject obj, StageRect picture, Vector2 way, float nudge)
     {
         var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
@@ -490,7 +501,7 @@ public sealed class PlayArea : Controller
                 return null;
             }
 
-            return Nearest(room, strict: true) ?? Nearest(room, strict: false) ?? Nearest(room, strict: false, wallsOnly: true);
+            return Nearest(room, strict: true) ?? Nearest(room, strict: false);
         }
 
         // One on its way into it will move on arrival: the one already there stays.
@@ -500,6 +511,21 @@ public sealed class PlayArea : Controller
         }
 
         return (Inside(obj, low, high, going: false, strict: false) ?? Covered(room, low + way, high + way, strict: false)) == null ? null : Nearest(room, strict: false);
+    }
+
+    // The last way for one that stands apart with no room beside and no piece to stand on: the
+    // nearer shift across to a place out of the walls; null when it is clear where it is going.
+    private float? OutOfTheWalls(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    {
+        if (obj.GetComponent<StandsApart>() == null)
+        {
+            return null;
+        }
+
+        var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
+        var reach = new Reach(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
+        var room = new Room(obj, picture, way, nudge, low, high, reach);
+        return Blocked(room, low + way, high + way, strict: true) == null ? null : Nearest(room, strict: false, wallsOnly: true);
     }
 
     // What a box of that thing there would be in: for the nearer shift, in the box's own terms across.

@@ -214,10 +214,10 @@ public sealed class TrainingWatchedSoakTests : WatchedSoakTests
     protected override string Prefix => "character";
 
     [Fact]
-    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 6, 7, 11, 13, 14);
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 6, 7, 10, 11, 12, 13, 14);
 
     [Fact(Skip = StillFails)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(2, 3, 4, 5, 8, 9, 10, 12, 15, 16);
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(2, 3, 4, 5, 8, 9, 15, 16);
 }
 
 public sealed class JailWatchedSoakTests : WatchedSoakTests
