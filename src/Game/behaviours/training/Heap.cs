@@ -61,10 +61,15 @@ public sealed class Heap : Controller
             }
 
             // Come down from above, or let go on it at its own level and drawn over it.
+            var otherBottom = otherCentre.Y - otherHalf.Y;
             var fromAbove = bottom >= otherCentre.Y;
-            var onIt = bottom >= otherCentre.Y - otherHalf.Y - 0.01f && across > MathF.Min(half.X, otherHalf.X)
+            var onIt = bottom >= otherBottom - 0.01f && across > MathF.Min(half.X, otherHalf.X)
                 && piece.SiblingIndex > other.SiblingIndex;
-            if (fromAbove || onIt)
+
+            // A piece of another size lying across it (a pistol held up by the chest, a blaster by
+            // the bench), one's middle in the other: the one whose bottom is higher goes on top.
+            var inside = Holds(otherCentre, otherHalf, centre) || Holds(centre, half, otherCentre);
+            if (fromAbove || onIt || (inside && bottom > otherBottom + 0.01f))
             {
                 rest = MathF.Max(rest, top);
             }
@@ -76,6 +81,9 @@ public sealed class Heap : Controller
             body.Velocity = body.Velocity with { Y = 0f };
         }
     }
+
+    private static bool Holds(System.Numerics.Vector2 centre, System.Numerics.Vector2 half, System.Numerics.Vector2 point) =>
+        MathF.Abs(point.X - centre.X) < half.X && MathF.Abs(point.Y - centre.Y) < half.Y;
 
     private bool Free(GameObject piece, out RigidBody body, out BoxCollider box)
     {
