@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Timing;
+using Engine.UI;
 
 namespace Game.Behaviours.Training;
 
@@ -21,7 +22,24 @@ public sealed class Heap : Controller
     /// <summary>The highest a lifted piece's top may reach, in world units (the top of the reachable stage).</summary>
     public float ceiling = float.PositiveInfinity;
 
-    protected override void Start() => StartSequence(Settle());
+    /// <summary>The cast standing about the ground: a piece lying across one is moved off it.</summary>
+    public GameObject[] characters = [];
+
+    /// <summary>The stage's edges across, in world units: a piece moved off a character stays between them.</summary>
+    public float left = float.NegativeInfinity;
+    public float right = float.PositiveInfinity;
+
+    private PlayArea? area;
+
+    protected override void Start()
+    {
+        foreach (var found in Runtime.FindAll<PlayArea>())
+        {
+            area = found;
+        }
+
+        StartSequence(Settle());
+    }
 
     private IEnumerator Settle()
     {
@@ -31,6 +49,7 @@ public sealed class Heap : Controller
             foreach (var piece in pieces)
             {
                 RestOnTop(piece);
+                OffACharacter(piece);
             }
         }
     }
@@ -80,6 +99,91 @@ public sealed class Heap : Controller
             piece.WorldPosition += new System.Numerics.Vector3(0f, rest - bottom, 0f);
             body.Velocity = body.Velocity with { Y = 0f };
         }
+    }
+
+    // A piece held up by another, or by the chest, lying across a character standing still beside
+    // it (one's middle in the other's box) would hide the one or be hidden: it goes across, off
+    // the character, the nearer way that is clear of the others, and falls if nothing holds it there.
+    private void OffACharacter(GameObject piece)
+    {
+        if (!Free(piece, out _, out var box) || piece == Runtime.Events.DragTarget)
+        {
+            return;
+        }
+
+        var (centre, half) = box.WorldBox;
+        foreach (var character in characters)
+        {
+            if (!Still(character, out var theirs))
+            {
+                continue;
+            }
+
+            var (at, reach) = theirs.WorldBox;
+            if (!Holds(at, reach, centre) && !Holds(centre, half, at))
+            {
+                continue;
+            }
+
+            var apart = MathF.Max(half.X, reach.X) + 0.5f;
+            var away = centre.X >= at.X ? 1f : -1f;
+            foreach (var side in (ReadOnlySpan<float>)[away, -away])
+            {
+                var x = at.X + (side * apart);
+                if (x - half.X >= left && x + half.X <= right && ClearOfTheCast(new System.Numerics.Vector2(x, centre.Y), half))
+                {
+                    piece.WorldPosition += new System.Numerics.Vector3(x - centre.X, 0f, 0f);
+                    return;
+                }
+            }
+
+            return;
+        }
+    }
+
+    private bool ClearOfTheCast(System.Numerics.Vector2 centre, System.Numerics.Vector2 half)
+    {
+        foreach (var character in characters)
+        {
+            if (Still(character, out var theirs))
+            {
+                var (at, reach) = theirs.WorldBox;
+                if (Holds(at, reach, centre) || Holds(centre, half, at))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // Standing by itself: shown, solid, not under a finger nor on its way anywhere.
+    private bool Still(GameObject character, out BoxCollider box)
+    {
+        box = character.GetComponent<BoxCollider>()!;
+        if (!character.ActiveInHierarchy || box is not { Enabled: true, IsSensor: false } || area?.IsGliding(character) == true)
+        {
+            return false;
+        }
+
+        for (var node = Runtime.Events.DragTarget; node != null; node = node.Parent)
+        {
+            if (node == character)
+            {
+                return false;
+            }
+        }
+
+        for (var node = character.Parent; node != null; node = node.Parent)
+        {
+            if (node == Runtime.Events.DragTarget)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool Holds(System.Numerics.Vector2 centre, System.Numerics.Vector2 half, System.Numerics.Vector2 point) =>

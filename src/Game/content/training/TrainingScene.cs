@@ -107,12 +107,15 @@ public static class TrainingScene
         }
 
         canvas.Add("Armoury").Controller(armoury);
-        canvas.Add("Heap").Controller(new Heap
+        var heap = new Heap
         {
             pieces = [.. pieces],
             loose = loose,
             ceiling = MainCamera.ScreenToWorld(new System.Numerics.Vector2(0f, SceneChrome.Reachable.Max.Y), 100f).Y,
-        });
+            left = MainCamera.ScreenToWorld(new System.Numerics.Vector2(SceneChrome.Reachable.Min.X, 0f), 100f).X,
+            right = MainCamera.ScreenToWorld(new System.Numerics.Vector2(SceneChrome.Reachable.Max.X, 0f), 100f).X,
+        };
+        canvas.Add("Heap").Controller(heap);
         canvas.Add("ArmourySounds").Controller(new ArmourySounds
         {
             pieces = [.. pieces],
@@ -131,7 +134,7 @@ public static class TrainingScene
         }
 
         // The left part is the characters' course: one dropped on the training figure runs it.
-        TrainingSpot.Add(canvas);
+        heap.characters = TrainingSpot.Add(canvas);
 
         SceneChrome.Add(runtime, SceneNames.Training);
     }
