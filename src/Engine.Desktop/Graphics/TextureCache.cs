@@ -25,9 +25,11 @@ public sealed class TextureCache : IDisposable
     /// The pixels the cache keeps at most in a window of <see cref="BudgetWindowPixels"/>, once the frame's
     /// own textures are counted out. Every scene's art at a 1440 x 720 window is about 80 MB, twice that in
     /// full screen; on a software-GL laptop each byte of it is the game's own memory, so the cache holds the
-    /// scene on screen, those a tap away and the latest visited, not the whole game.
+    /// scene on screen and a few more, not the whole game. A room let go comes back from the pictures kept
+    /// on disk in milliseconds; and with every room one tap of the bar away, no budget short of all the
+    /// art would keep the next one a child picks.
     /// </summary>
-    public const long DefaultBudgetBytes = 64L * 1024 * 1024;
+    public const long DefaultBudgetBytes = 32L * 1024 * 1024;
 
     /// <summary>The window the budget is set for: larger windows draw every picture larger and get more.</summary>
     public const long BudgetWindowPixels = 1440L * 720;
@@ -58,7 +60,7 @@ public sealed class TextureCache : IDisposable
     private readonly PictureJobs jobs;
     private readonly long baseBudgetBytes;
     private long frame;
-    private long? oldScaleBefore;
+    private long releasedSinceTrim;
     private TimeSpan artWaitLeft = PlayArtWait;
     private Texture2D? nothing;
     private bool lateArrived;
@@ -174,19 +176,34 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var sprite in sprites)
         {
-            if (!textures.ContainsKey(sprite) && !jobs.Has(sprite))
+            if (textures.ContainsKey(sprite))
             {
-                queued.Add(sprite);
+                continue;
+            }
+
+            // One being drawn already is only marked as wanted: it is kept when it comes.
+            queued.Add(sprite);
+            if (!jobs.Has(sprite))
+            {
                 urgent.Enqueue(sprite);
             }
         }
     }
 
     /// <summary>
-    /// The window's scale changed and every size with it: what is warmed from now on replaces the textures
-    /// held now, which are released once nothing is left to warm.
+    /// The window's scale changed and every size with it: the textures held now are released at once, and
+    /// so is what was queued at the old sizes. The picture on screen stays as it is while the new sizes are
+    /// drawn (the window waits for them), so keeping the old set until then only doubled the memory of a
+    /// switch to full screen; a picture still drawing at an old size is dropped when it comes.
     /// </summary>
-    public void BeginNewScale() => oldScaleBefore = frame;
+    public void BeginNewScale()
+    {
+        ReleaseWhere(_ => true);
+        pending.Clear();
+        urgent.Clear();
+        queued.Clear();
+        TrimFreedMemory(force: true);
+    }
 
     /// <summary>
     /// Uploads sprites the workers have drawn, for about <paramref name="budgetMs"/> milliseconds (at least
@@ -197,8 +214,8 @@ public sealed class TextureCache : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalMilliseconds < budgetMs && jobs.TryTakeFinished(out var drawn, out var image))
         {
-            queued.Remove(drawn);
-            if (!textures.ContainsKey(drawn))
+            // One no longer wanted (drawn at a scale the window has left) is dropped.
+            if (queued.Remove(drawn) && !textures.ContainsKey(drawn))
             {
                 Store(drawn, image, pinned: false);
             }
@@ -226,18 +243,28 @@ public sealed class TextureCache : IDisposable
             urgent.Enqueue(sprite);
         }
 
-        if (PendingCount == 0 && oldScaleBefore is { } before)
-        {
-            oldScaleBefore = null;
-            ReleaseWhere(entry => entry.LastUsed < before);
-            HeapTrim.ReleaseFreedMemory();
-        }
-
         // A still screen draws no frames, so the budget is kept here too; what the picture on screen
         // shows (the last drawn frame) and what was just warmed stay.
         KeepWithinBudget(keepFrom: frame - 1);
+        TrimFreedMemory(force: false);
         return PendingCount;
     }
+
+    /// <summary>
+    /// Hands the pages of released textures back to the system once a few megabytes of them are free
+    /// (a software driver keeps textures in the process's own heap, where freed ones otherwise stay
+    /// resident between the pictures still held). Called between frames, never inside one.
+    /// </summary>
+    private void TrimFreedMemory(bool force)
+    {
+        if (releasedSinceTrim > 0 && (force || releasedSinceTrim >= TrimAfterBytes))
+        {
+            releasedSinceTrim = 0;
+            HeapTrim.ReleaseFreedMemory();
+        }
+    }
+
+    private const long TrimAfterBytes = 8L * 1024 * 1024;
 
     /// <summary>
     /// Ends a drawn frame: past the budget, releases the textures used longest ago, never one this frame drew.
@@ -327,6 +354,7 @@ public sealed class TextureCache : IDisposable
             }
 
             Bytes -= entry.Bytes;
+            releasedSinceTrim += entry.Bytes;
         }
     }
 
