@@ -55,6 +55,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         : base(options.Install, options.Log, options.StorePath, options.FirstScene, options.SpriteSize)
     {
         this.options = options;
+        HeapTrim.LimitThreadHeaps();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
