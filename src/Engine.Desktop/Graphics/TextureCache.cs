@@ -46,6 +46,7 @@ public sealed class TextureCache : IDisposable
     private readonly Queue<(string Key, int Width, int Height)> urgent = new();
     private readonly HashSet<(string Key, int Width, int Height)> queued = [];
     private readonly List<(string Key, int Width, int Height)> releasing = [];
+    private readonly List<((string Key, int Width, int Height) Id, long LastUsed)> byAge = [];
     private readonly List<(string Key, int Width, int Height)> busyFile = [];
     // Pictures a frame stopped waiting for: later frames do not wait for them again.
     private readonly HashSet<(string Key, int Width, int Height)> late = [];
@@ -122,7 +123,9 @@ public sealed class TextureCache : IDisposable
 
         var started = Stopwatch.GetTimestamp();
         var image = jobs.Await(id, late.Contains(id) ? TimeSpan.Zero : artWaitLeft);
-        artWaitLeft -= Stopwatch.GetElapsedTime(started);
+        var waited = Stopwatch.GetElapsedTime(started);
+        artWaitLeft -= waited;
+        ArtWaited += waited;
         if (image == null)
         {
             late.Add(id);
@@ -134,7 +137,14 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Starts a frame that waits at most this long, in all, for pictures it has no texture for.</summary>
-    public void BeginFrame(TimeSpan artWait) => artWaitLeft = artWait;
+    public void BeginFrame(TimeSpan artWait)
+    {
+        artWaitLeft = artWait;
+        ArtWaited = TimeSpan.Zero;
+    }
+
+    /// <summary>How long the frame begun last has waited for its pictures so far.</summary>
+    public TimeSpan ArtWaited { get; private set; }
 
     /// <summary>
     /// Whether a picture a frame drew as nothing (it was not ready in time) has arrived since last asked: the
@@ -202,7 +212,7 @@ public sealed class TextureCache : IDisposable
         pending.Clear();
         urgent.Clear();
         queued.Clear();
-        TrimFreedMemory(force: true);
+        TrimFreedMemory();
     }
 
     /// <summary>
@@ -246,18 +256,24 @@ public sealed class TextureCache : IDisposable
         // A still screen draws no frames, so the budget is kept here too; what the picture on screen
         // shows (the last drawn frame) and what was just warmed stay.
         KeepWithinBudget(keepFrom: frame - 1);
-        TrimFreedMemory(force: false);
+
+        // Once a few megabytes are free, and not while a room waits for its pictures: the trim walks the whole heap.
+        if (PendingCount == 0 && releasedSinceTrim >= TrimAfterBytes)
+        {
+            TrimFreedMemory();
+        }
+
         return PendingCount;
     }
 
     /// <summary>
-    /// Hands the pages of released textures back to the system once a few megabytes of them are free
-    /// (a software driver keeps textures in the process's own heap, where freed ones otherwise stay
-    /// resident between the pictures still held). Called between frames, never inside one.
+    /// Hands the pages of released textures back to the system (a software driver keeps textures in the
+    /// process's own heap, where freed ones otherwise stay resident between the pictures still held).
+    /// Called between frames, never inside one.
     /// </summary>
-    private void TrimFreedMemory(bool force)
+    private void TrimFreedMemory()
     {
-        if (releasedSinceTrim > 0 && (force || releasedSinceTrim >= TrimAfterBytes))
+        if (releasedSinceTrim > 0)
         {
             releasedSinceTrim = 0;
             HeapTrim.ReleaseFreedMemory();
@@ -283,7 +299,17 @@ public sealed class TextureCache : IDisposable
             return;
         }
 
-        var byAge = textures.Where(t => !t.Value.Pinned && t.Value.LastUsed < keepFrom).OrderBy(t => t.Value.LastUsed).ToList();
+        // Past the budget every frame while a room larger than it is on screen: the list is kept, not made anew.
+        byAge.Clear();
+        foreach (var (id, entry) in textures)
+        {
+            if (!entry.Pinned && entry.LastUsed < keepFrom)
+            {
+                byAge.Add((id, entry.LastUsed));
+            }
+        }
+
+        byAge.Sort(static (a, b) => a.LastUsed.CompareTo(b.LastUsed));
         foreach (var (id, _) in byAge)
         {
             if (Bytes <= BudgetBytes)
