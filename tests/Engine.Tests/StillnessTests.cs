@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Timing;
 using Engine.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Rendering;
 using Engine.UI;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Physics;
 using Engine.UI;
 

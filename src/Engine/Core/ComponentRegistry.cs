@@ -1,6 +1,6 @@
 using Engine.Animation;
 using Engine.Audio;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Physics;
 
 namespace Engine.Core;

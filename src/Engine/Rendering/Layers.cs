@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.UI;
 
 namespace Engine.Rendering;

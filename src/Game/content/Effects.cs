@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 
 namespace Game.Content;
 
@@ -25,7 +25,7 @@ public static class Effects
         EndSize = 11f,
         SpinMax = 90f,
         // Pale blue rather than white, so the flakes show against the cream wall.
-        StartColor = Hex("#D8F1FF"),
+        StartColor = Hex(Palette.Frost),
         EndColor = Hex(Palette.Sky, 0f),
         MaxParticles = 120,
     };
@@ -121,7 +121,7 @@ public static class Effects
         SpawnArea = new Vector2(10f, 40f),
         StartSize = 15f,
         EndSize = 9f,
-        StartColor = Hex("#D8F1FF"),
+        StartColor = Hex(Palette.Frost),
         EndColor = Hex(Palette.Sky, 0f),
         MaxParticles = 40,
     };

@@ -39,6 +39,7 @@ public static class Palette
     public const string MutedGrey = "#8A93A6";        // "off" states
     public const string GoldLight = "#FFE27A";        // top stop of gold gradients
     public const string GoldDeep = "#FFB020";         // bottom stop of gold gradients
+    public const string Frost = "#D8F1FF";            // snow and cold air: pale blue that shows on cream
     public const string DimOverlay = Navy;            // loading dim, at 62 %
     public const float DimOverlayOpacity = 0.62f;
 }

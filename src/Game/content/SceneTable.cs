@@ -1,10 +1,10 @@
 using Engine;
 using Game.Content.FirstFloor;
-using Game.Content.Garage;
-using Game.Content.Helicopter;
+using Game.Content.CarGarage;
+using Game.Content.HelicopterPad;
 using Game.Content.Interior;
 using Game.Content.Jail;
-using Game.Content.Main;
+using Game.Content.Menu;
 using Game.Content.Outdoor;
 using Game.Content.Shooting;
 using Game.Content.Sports;

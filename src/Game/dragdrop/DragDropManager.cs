@@ -24,10 +24,10 @@ public sealed class DragDropManager : Controller
     public List<ObjectSettings> ObjectsOrder = new();
 
     /// <summary>Its render mode decides how the pointer's screen point becomes a world point.</summary>
-    public Canvas? FirstCanvas;
+    public Canvas FirstCanvas = null!;
 
     /// <summary>The drag layer: a picked-up thing is drawn under it until it is dropped.</summary>
-    public Canvas? SecondCanvas;
+    public Canvas SecondCanvas = null!;
 
     /// <summary>Save scene states: keep the layout in the key-value store.</summary>
     public bool SaveStates;
@@ -216,7 +216,7 @@ public sealed class DragDropManager : Controller
     private bool TryStoredPosition(string objectId, out Vector2 position) =>
         LayoutKeys.TryReadPosition(Runtime.Store, objectId, OnStage, out position);
 
-    private bool OnStage(Vector2 point) => FirstCanvas?.GameObject.GetComponent<UiRect>() is not { } stage || stage.ContainsScreenPoint(point);
+    private bool OnStage(Vector2 point) => FirstCanvas.GameObject.GetComponent<UiRect>() is not { } stage || stage.ContainsScreenPoint(point);
 
     // ----- process-wide operations, for other code
 

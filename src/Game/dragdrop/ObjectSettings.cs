@@ -152,10 +152,7 @@ public sealed partial class ObjectSettings : Controller
             GameObject.LocalScale = DragScale;
         }
 
-        if (manager.SecondCanvas != null)
-        {
-            GameObject.SetParent(manager.SecondCanvas.GameObject);
-        }
+        GameObject.SetParent(manager.SecondCanvas.GameObject);
 
         if (state == User)
         {

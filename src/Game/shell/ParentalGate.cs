@@ -27,10 +27,10 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     public GameObject panel = null!;
 
     /// <summary>The card the question stands on: presses on it stay with the question.</summary>
-    public GameObject? card;
+    public GameObject card = null!;
 
     /// <summary>Where the task's three words are written.</summary>
-    public Label? question;
+    public Label question = null!;
 
     /// <summary>The keys "GateKey0" to "GateKey9", by the digit each bears.</summary>
     public GameObject[] keys = [];
@@ -43,8 +43,8 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
     public string markOff = "";
     public string markOn = "";
 
-    public AudioSource? sound;
-    public AudioClip? opened;
+    public AudioSource sound = null!;
+    public AudioClip opened = null!;
 
     /// <summary>The keys of the task's digits, in order: what a grown-up taps (scenarios press them by this).</summary>
     public List<GameObject> answerKeys = [];
@@ -78,7 +78,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
 
         waiting = passed;
         NewTask();
-        panel!.SetActive(true);
+        panel.SetActive(true);
     }
 
     /// <summary>A key of the keypad, by click dispatch: the next right digit lights a mark, any other closes.</summary>
@@ -125,12 +125,12 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
         waiting = null;
         task.Clear();
         answerKeys.Clear();
-        panel!.SetActive(false);
+        panel.SetActive(false);
     }
 
     private void Tapped(int digit)
     {
-        if (task[entered] != digit)
+        if (task[entered] != digit || waiting is not { } passed)
         {
             Close();
             return;
@@ -143,9 +143,8 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
             return;
         }
 
-        var passed = waiting!;
         Close();
-        sound?.PlayOneShot(opened);
+        sound.PlayOneShot(opened);
         passed();
     }
 
@@ -166,7 +165,7 @@ public sealed class ParentalGate : Controller, IPointerHandler, IOverlay
         while (string.Join(",", task) == last);
 
         entered = 0;
-        question!.Text = string.Join(", ", task.Select(d => Words[d]));
+        question.Text = string.Join(", ", task.Select(d => Words[d]));
         var order = Enumerable.Range(0, keys.Length).ToArray();
         random.Shuffle(order);
         for (var digit = 0; digit < keys.Length; digit++)

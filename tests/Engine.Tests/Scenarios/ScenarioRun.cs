@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.Scenarios;
-using Engine.Tests.Scenarios.Fixture;
+using Engine.Tests.Scenarios.TwoRooms;
 
 namespace Engine.Tests.Scenarios;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Game.Behaviours.Characters;
-using Game.Content.Characters;
+using Game.Behaviours.People;
+using Game.Content.People;
 using Game.Content;
-using Game.Scenes.Characters;
-using Walker = Game.Scenes.Characters.Characters;
+using Game.Scenes.People;
 
 namespace Game.Tests.AllScenes;
 
@@ -106,7 +105,7 @@ public sealed class DragThroughCharactersTests
     private static List<GameObject> Characters(GameHost game) =>
         [.. game.Runtime.AllObjects().Where(o => o.ActiveInHierarchy && IsCharacter(o) && o.FindChild(Figures.TouchName) != null)];
 
-    private static bool IsCharacter(GameObject obj) => obj.GetComponent<Walker>() != null || obj.GetComponent<Characters1>() != null;
+    private static bool IsCharacter(GameObject obj) => obj.GetComponent<Characters>() != null || obj.GetComponent<Characters1>() != null;
 
     // Everything else a finger can drag that has a picture: the pieces, the hand items, the axe.
     private static List<GameObject> Props(GameHost game) =>

@@ -35,7 +35,7 @@ public sealed class LayoutTests
     {
         using var game = new DragFixture(new FixtureScene { Save = false }.Thing("A", 100, 300).Thing("B", 300, 300).Thing("C", 500, 300));
         var m = game.Manager;
-        var elsewhere = game.Runtime.CreateObject("Elsewhere", m.FirstCanvas!.GameObject);
+        var elsewhere = game.Runtime.CreateObject("Elsewhere", m.FirstCanvas.GameObject);
         m.AllObjects[1].GameObject.SetParent(elsewhere);
 
         m.OrderObjects();

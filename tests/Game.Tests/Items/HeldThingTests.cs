@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Game.Content;
-using Game.Tests.Characters;
+using Game.Tests.People;
 
 namespace Game.Tests.Items;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Game.Content.Characters;
+using Game.Content.People;
 using Game.Tests.AllScenes;
 
 namespace Game.Tests.Jail;

@@ -1,5 +1,5 @@
 using Game.Content;
-using Game.Tests.Characters;
+using Game.Tests.People;
 
 namespace Game.Tests.Jail;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Content;
-using Game.Content.Characters;
+using Game.Content.People;
 using Game.Tests.AllScenes;
-using Game.Tests.Characters;
+using Game.Tests.People;
 
 namespace Game.Tests.Jail;
 

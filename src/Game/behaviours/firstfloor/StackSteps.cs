@@ -11,19 +11,14 @@ namespace Game.Behaviours.FirstFloor;
 /// </summary>
 public sealed class StackSteps : Controller
 {
-    public DragDropManager? DDM;
-    public PanelSettings? panel;
+    public DragDropManager DDM = null!;
+    public PanelSettings panel = null!;
 
     /// <summary>The step from one thing to the next one up the pile, in stage pixels.</summary>
     public Vector2 step = new(48f, 6f);
 
     protected override void Update()
     {
-        if (DDM == null || panel == null)
-        {
-            return;
-        }
-
         var stack = panel.PanelIdManager;
         var centre = panel.GameObject.WorldPosition;
         for (var k = 0; k < stack.Count; k++)

@@ -17,8 +17,8 @@ public sealed class TidyUp : Controller
     public const float BatchSeconds = 0.18f;
     public const float GlideSeconds = 0.45f;
 
-    public DragDropManager? DDM;
-    public AudioSource? sound;
+    public DragDropManager DDM = null!;
+    public AudioSource sound = null!;
 
     private readonly List<(ObjectSettings Thing, Vector3 From, float Start)> glides = [];
     private float clock;
@@ -28,11 +28,6 @@ public sealed class TidyUp : Controller
 
     public void OnBtnTidy()
     {
-        if (DDM == null)
-        {
-            return;
-        }
-
         Finish(reset: false);
         clock = 0f;
         batchesSounded = 0;
@@ -59,7 +54,7 @@ public sealed class TidyUp : Controller
 
         while (batchesSounded * Batch < glides.Count && batchesSounded * BatchSeconds <= clock)
         {
-            sound?.Play();
+            sound.Play();
             batchesSounded++;
         }
 

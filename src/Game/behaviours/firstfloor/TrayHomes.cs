@@ -14,17 +14,12 @@ namespace Game.Behaviours.FirstFloor;
 /// </summary>
 public sealed class TrayHomes : Controller
 {
-    public DragDropManager? DDM;
+    public DragDropManager DDM = null!;
     public float Left = float.NegativeInfinity;
     public float Right = float.PositiveInfinity;
 
     protected override void Update()
     {
-        if (DDM == null)
-        {
-            return;
-        }
-
         foreach (var o in DDM.AllObjects)
         {
             var atHome = !o.Dropped && !o.PDown && !o.OnReturning && o.GameObject.Parent == o.thisParent;

@@ -12,7 +12,7 @@ public sealed class TrayNudge : Controller
     public const float Delay = 0.6f;
     public const float Seconds = 1.4f;
 
-    public GameObject? strip;
+    public GameObject strip = null!;
     public float distance = 110f;
 
     private float clock;
@@ -22,7 +22,7 @@ public sealed class TrayNudge : Controller
 
     protected override void Start()
     {
-        startX = strip?.LocalPosition.X ?? 0f;
+        startX = strip.LocalPosition.X;
 
         // On the game's clock, not counted here: a window asleep on the still scene wakes for it.
         Invoke(nameof(Slide), Delay);
@@ -32,7 +32,7 @@ public sealed class TrayNudge : Controller
 
     protected override void Update()
     {
-        if (strip == null || done)
+        if (done)
         {
             return;
         }

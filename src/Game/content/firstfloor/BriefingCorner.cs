@@ -1,6 +1,6 @@
 using Engine.Content;
 using Engine.Core;
-using Game.Content.Characters;
+using Game.Content.People;
 
 namespace Game.Content.FirstFloor;
 
@@ -121,7 +121,7 @@ public static class BriefingCorner
         // The duvet over the bunk tucks in the one lying there from the shoulders down, arms too.
         canvas.Add("BlanketOver").OnStage(x(BedX + LyingRight + 20f), BedY - LyingUp).Sprite("firstfloor/duvet", 122, 106).NoHit();
 
-        var rig = cast[0].Require<Game.Scenes.Characters.Characters>();
+        var rig = cast[0].Require<Game.Scenes.People.Characters>();
         grid1.Button(rig.OnBtnGrid1, switchOn.Play);
         grid2.Button(rig.OnBtnGrid2, switchOff.Play);
         return cast;

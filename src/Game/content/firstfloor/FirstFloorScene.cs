@@ -2,7 +2,7 @@ using Engine.Content;
 using Engine.UI;
 using Engine;
 using Game.Behaviours.FirstFloor;
-using Game.Content.Characters;
+using Game.Content.People;
 using Game.Content.Items;
 
 namespace Game.Content.FirstFloor;

@@ -2,7 +2,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Game.Content.Sound;
 using Game.Scenes.Appliances;
 

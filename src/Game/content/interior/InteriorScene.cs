@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Mechanics;
 using Engine.UI;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Physics;
 using Game.Content.Items;
 using Game.Content.Sound;

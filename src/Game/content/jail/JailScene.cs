@@ -4,9 +4,9 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Mechanics;
 using Engine.UI;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Physics;
-using Game.Content.Characters;
+using Game.Content.People;
 using Game.Content.Sound;
 using Game.Scenes.Jail;
 

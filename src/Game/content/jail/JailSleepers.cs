@@ -1,6 +1,6 @@
 using Engine.Content;
 using Engine.Core;
-using Game.Content.Characters;
+using Game.Content.People;
 
 namespace Game.Content.Jail;
 
@@ -64,7 +64,7 @@ public static class JailSleepers
 
         // The bunk folded up with someone asleep in it: they are up and back on their feet, and the
         // bunk, let down again, is made and empty.
-        bunk.Button(layer.Get<Game.Behaviours.Characters.GetOut>().Everyone);
+        bunk.Button(layer.Get<Game.Behaviours.People.GetOut>().Everyone);
         return cast;
     }
 

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Mechanics;
 using Engine.UI;
 using Color = Engine.Core.Color;
-using Game.Content.Characters;
+using Game.Content.People;
 using Game.Scenes.Outdoor;
 
 namespace Game.Content.Outdoor;

@@ -1,7 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.UI;
-using Game.Content.Characters;
+using Game.Content.People;
 
 namespace Game.Content.Outdoor;
 
@@ -85,7 +85,7 @@ public static class VanCharacters
         var roadside = Roadside.Select(CastGroup.Hips).Select(p => new System.Numerics.Vector3(p.X / MainCamera.PixelsPerUnit, p.Y / MainCamera.PixelsPerUnit, 0f)).ToArray();
         foreach (var (passenger, look) in cast.Zip(Cast.All))
         {
-            new ObjectBuilder(passenger).Controller(new Game.Behaviours.Characters.IntoTheVan
+            new ObjectBuilder(passenger).Controller(new Game.Behaviours.People.IntoTheVan
             {
                 van = van,
                 seats = look.Number switch

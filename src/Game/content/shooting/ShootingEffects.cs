@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using static Game.Content.Effects;
 
 namespace Game.Content.Shooting;

@@ -4,7 +4,7 @@ using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Game.Content.Shell;
-using Game.Content.Characters;
+using Game.Content.People;
 using Game.Content.Sound;
 using Game.Scenes.Sports;
 using Game.Shell;

@@ -1,7 +1,7 @@
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
-using Game.Content.Characters;
+using Game.Content.People;
 using Engine.UI;
 
 namespace Game.Content.Sports;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using static Game.Content.Effects;
 
 namespace Game.Content.Training;

@@ -1,11 +1,11 @@
 using Engine.Content;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Physics;
 using Engine.UI;
 using Engine;
 using Game.Behaviours.Training;
-using Game.Content.Characters;
+using Game.Content.People;
 using Game.Scenes.Training;
 
 namespace Game.Content.Training;

@@ -1,6 +1,6 @@
 using Engine.Content;
 using Engine.Core;
-using Game.Content.Characters;
+using Game.Content.People;
 
 namespace Game.Content.Training;
 

@@ -1,7 +1,7 @@
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.UI;
 
 namespace Game.Scenes.Interior;

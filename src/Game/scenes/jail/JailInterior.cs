@@ -1,6 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.UI;
 
 namespace Game.Scenes.Jail;

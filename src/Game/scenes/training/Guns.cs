@@ -1,6 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
-using Engine.Particles;
+using Engine.Emitters;
 using Engine.Physics;
 using Engine.UI;
 using Game.Behaviours.Training;

@@ -13,14 +13,14 @@ public sealed class BreakMoon : Controller
     /// <summary>Seconds the dimming takes.</summary>
     public const float DimSeconds = 3f;
 
-    public GameObject? panel;
+    public GameObject panel = null!;
     public Image[] dims = [];
     public float dimTo;
-    public ParentalGate? gate;
+    public ParentalGate gate = null!;
 
     private float shown;
 
-    public bool IsShowing => panel!.ActiveSelf;
+    public bool IsShowing => panel.ActiveSelf;
 
     protected override void Update()
     {
@@ -30,7 +30,7 @@ public sealed class BreakMoon : Controller
             if (clock is { Due: true })
             {
                 shown = 0f;
-                panel!.SetActive(true);
+                panel.SetActive(true);
             }
 
             return;
@@ -45,11 +45,11 @@ public sealed class BreakMoon : Controller
     }
 
     /// <summary>A press anywhere on the dimmed game asks the gate.</summary>
-    public void OnBtnClick() => gate!.Ask(GoOn);
+    public void OnBtnClick() => gate.Ask(GoOn);
 
     private void GoOn()
     {
         Runtime.Services.Get<PlayClock>()?.Restart();
-        panel!.SetActive(false);
+        panel.SetActive(false);
     }
 }

@@ -13,26 +13,26 @@ namespace Game.Shell.Corner;
 /// </summary>
 public sealed class GrownUpsCorner : Controller, IOverlay
 {
-    public GameObject? panel;
-    public GameObject? tidyQuestion;
-    public ParentalGate? gate;
+    public GameObject panel = null!;
+    public GameObject tidyQuestion = null!;
+    public ParentalGate gate = null!;
     public List<CornerChoice> choices = [];
-    public VolumeSlider? music;
-    public VolumeSlider? effects;
+    public VolumeSlider music = null!;
+    public VolumeSlider effects = null!;
 
-    public bool IsOpen => panel!.ActiveSelf;
+    public bool IsOpen => panel.ActiveSelf;
 
-    GameObject IOverlay.Shown => panel!;
+    GameObject IOverlay.Shown => panel;
 
     private GameSettings Settings => UserSettings.Of(Runtime);
 
     /// <summary>Asks the gate, then opens.</summary>
-    public void Open() => gate!.Ask(Show);
+    public void Open() => gate.Ask(Show);
 
     public void Close()
     {
-        tidyQuestion!.SetActive(false);
-        panel!.SetActive(false);
+        tidyQuestion.SetActive(false);
+        panel.SetActive(false);
     }
 
     /// <summary>Keeps <paramref name="value"/> under <paramref name="key"/> and puts it in force in the running game.</summary>
@@ -60,14 +60,14 @@ public sealed class GrownUpsCorner : Controller, IOverlay
         Choose("barScenes", new JsonArray([.. SettingsFile.BarScenes.Where(offered.Contains).Select(s => JsonValue.Create(s))]));
     }
 
-    public void AskTidy() => tidyQuestion!.SetActive(true);
+    public void AskTidy() => tidyQuestion.SetActive(true);
 
-    public void KeepLayout() => tidyQuestion!.SetActive(false);
+    public void KeepLayout() => tidyQuestion.SetActive(false);
 
     /// <summary>Every toy of the first floor goes back to where it started.</summary>
     public void Tidy()
     {
-        tidyQuestion!.SetActive(false);
+        tidyQuestion.SetActive(false);
         Runtime.Store.Clear();
         Runtime.Store.Flush();
         if (Runtime.Scenes.Current == SceneNames.FirstFLoor)
@@ -77,14 +77,20 @@ public sealed class GrownUpsCorner : Controller, IOverlay
     }
 
     /// <summary>The music follows the finger on its slider; kept when the finger lifts.</summary>
-    public void MusicMoved(float level) => Runtime.Services.Get<SoundManager>()!.Background.Volume = level;
+    public void MusicMoved(float level)
+    {
+        if (Runtime.Services.Get<SoundManager>() is { } sounds)
+        {
+            sounds.Background.Volume = level;
+        }
+    }
 
     public void EffectsMoved(float level) => Runtime.Mix.Effects = level;
 
     private void Show()
     {
         Refresh();
-        panel!.SetActive(true);
+        panel.SetActive(true);
     }
 
     private void Refresh()
@@ -95,8 +101,8 @@ public sealed class GrownUpsCorner : Controller, IOverlay
             choice.Show(choice.IsChosen(settings));
         }
 
-        music!.Show(settings.MusicVolume);
-        effects!.Show(settings.EffectsVolume);
+        music.Show(settings.MusicVolume);
+        effects.Show(settings.EffectsVolume);
     }
 
     private void Apply(GameSettings before, GameSettings now)

@@ -9,21 +9,21 @@ namespace Game.Shell.Corner;
 /// </summary>
 public sealed class LinkCard : Controller, IOverlay
 {
-    public GameObject? panel;
-    public Label? address;
+    public GameObject panel = null!;
+    public Label address = null!;
 
-    public bool IsOpen => panel!.ActiveSelf;
+    public bool IsOpen => panel.ActiveSelf;
 
-    public GameObject Shown => panel!;
+    public GameObject Shown => panel;
 
     protected override void Update()
     {
         if (Runtime.App.TakeFailedLink() is { } url)
         {
-            address!.Text = url;
-            panel!.SetActive(true);
+            address.Text = url;
+            panel.SetActive(true);
         }
     }
 
-    public void Close() => panel!.SetActive(false);
+    public void Close() => panel.SetActive(false);
 }

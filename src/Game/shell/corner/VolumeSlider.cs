@@ -12,8 +12,8 @@ namespace Game.Shell.Corner;
 /// </summary>
 public sealed class VolumeSlider : Controller, IPointerHandler, IDragHandler
 {
-    public GameObject? knob;
-    public Label? percent;
+    public GameObject knob = null!;
+    public Label percent = null!;
 
     /// <summary>How far the knob travels, in the track's units.</summary>
     public float travel;
@@ -30,8 +30,8 @@ public sealed class VolumeSlider : Controller, IPointerHandler, IDragHandler
     public void Show(float value)
     {
         Value = Math.Clamp(value, 0f, 1f);
-        knob!.LocalPosition = new Vector3((Value - 0.5f) * travel, 0f, 0f);
-        percent!.Text = Math.Round(Value * 100).ToString(CultureInfo.InvariantCulture) + " %";
+        knob.LocalPosition = new Vector3((Value - 0.5f) * travel, 0f, 0f);
+        percent.Text = Math.Round(Value * 100).ToString(CultureInfo.InvariantCulture) + " %";
     }
 
     public void OnPointerDown(PointerEventData data) => Follow(data);

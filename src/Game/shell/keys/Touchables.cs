@@ -154,7 +154,7 @@ public static class Touchables
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (item.Kind == DrawKind.Image && item.Image!.HitTarget && Layers.Contains(item.UnitToScreen, point) && (item.Clip is not { } clip || clip.Contains(point)))
+            if (item.Kind == DrawKind.Image && item.Image is { HitTarget: true } && Layers.Contains(item.UnitToScreen, point) && (item.Clip is not { } clip || clip.Contains(point)))
             {
                 return item.Object;
             }
