@@ -74,11 +74,12 @@ done
 fi
 
 # Forty window sizes one after another (the game keeps only the current scale's textures): resident
-# memory at the first size and after the fortieth.
+# memory at 1440 x 720 once its art is warm, and again at 1440 x 720 once warm after the fortieth size, so
+# the two readings hold the same pictures and any difference is growth.
 resize() {
   HOME="$work/home" xvfb-run "${display[@]}" -s "-screen 0 1920x1080x24" bash -c '
     dotnet "$0" --windowed --scene Interior >/dev/null 2>&1 &
-    sleep 4
+    sleep 8
     window=$(xdotool search --name "Police Station" | head -n 1)
     pid=$(pgrep -f "^dotnet $0" | head -n 1)
     first=$(awk "/VmRSS/ {print int(\$2/1024)}" /proc/$pid/status)
@@ -86,7 +87,8 @@ resize() {
       xdotool windowsize "$window" $((600 + (i * 37) % 1200)) $((400 + (i * 53) % 600))
       sleep 0.7
     done
-    sleep 2
+    xdotool windowsize "$window" 1440 720
+    sleep 8
     last=$(awk "/VmRSS/ {print int(\$2/1024)}" /proc/$pid/status)
     kill -TERM "$pid"
     echo "$first $last"' "$1"
@@ -102,6 +104,6 @@ echo
 for _ in $(seq "${SIZES_RUNS:-1}"); do
   for entry in "${sized[@]}"; do
     read -r first last < <(resize "${entry#*|}")
-    printf 'Forty window sizes on the inside (%s): %s MB resident at the first, %s MB after the fortieth.\n' "${entry%%|*}" "$first" "$last"
+    printf 'Forty window sizes on the inside (%s): %s MB resident at 1440 x 720 before, %s MB at 1440 x 720 after the fortieth.\n' "${entry%%|*}" "$first" "$last"
   done
 done
