@@ -14,10 +14,14 @@ namespace Engine.UI;
 /// the area glides back in, within a second either way, whatever put it there (a drop, a fall, a
 /// push). One let go inside a much taller thing lying there, or over a much smaller one, comes to
 /// rest beside it instead, and so does one marked <see cref="StandsApart"/> (a character) let go
-/// into one of any size, clear of the walls beside it. Until first carried a thing stands where the scene put it. A thing marked
-/// <see cref="StaysWhereLetGo"/> only comes back into reach. A thing in a slot (its parent has a
-/// collider) or in another watched thing's hand is left to its holder, which moves for it. Objects
-/// that only take presses, as the drag-and-drop panel's objects do, keep their own rules.
+/// into one of any size, clear of the walls beside it: its room is picked once, where it comes to
+/// rest, clear of the others where they come to rest, and it glides or falls straight there. A
+/// thing let go over the middle of a character in its place (or of a figure standing in for one)
+/// goes beside it too. Until first carried a thing stands where the scene put it. A thing marked
+/// <see cref="StaysWhereLetGo"/> only comes back into reach, and across off a character's middle.
+/// A thing in a slot (its parent has a collider) or in another watched thing's hand is left to its
+/// holder, which moves for it. Objects that only take presses, as the drag-and-drop panel's objects
+/// do, keep their own rules.
 /// </summary>
 public sealed class PlayArea : Controller
 {
@@ -42,18 +46,25 @@ public sealed class PlayArea : Controller
     // How much taller than a thing let go inside it another must be for the thing to go beside it, not on top: a character, not a piece.
     private const float Taller = 1.4f;
 
+    // What is moved beside another is left this far from it, so that the rounding of its way there does not bring it back in.
+    private const float Gap = 1f;
+
     // Half a pixel of slack, so a thing that has just arrived on an edge stays there.
     private const float Slack = 0.5f;
 
     private readonly List<GameObject> watched = new(32);
     private readonly HashSet<GameObject> watchedSet = new();
     private readonly List<Surface> surfaceMarks = new(16);
+    private readonly List<GameObject> apartMarks = new(16);
+    private HashSet<GameObject> placed = new();
+    private HashSet<GameObject> placedNow = new();
     private readonly List<BoxCollider> solids = new(32);
     private readonly List<(float Left, float Right, float Top, float Bottom)> surfaces = new(16);
     private readonly Dictionary<GameObject, Glide> glides = new();
     private readonly List<GameObject> finished = new(4);
     private readonly HashSet<GameObject> carried = new();
     private readonly HashSet<GameObject> justLetGo = new();
+    private readonly HashSet<GameObject> shownBefore = new();
     private GameObject? lastHeld;
     private GameObject? holding;
 
@@ -108,6 +119,8 @@ public sealed class PlayArea : Controller
 
         lastHeld = held;
         holding = held;
+        ShownAgain();
+        Uncover();
         foreach (var obj in watched)
         {
             var fresh = justLetGo.Remove(obj);
@@ -131,6 +144,7 @@ public sealed class PlayArea : Controller
             }
 
             var way = WayHome(obj, picture, clear: fresh);
+
             if (way.LengthSquared() > Slack * Slack)
             {
                 var glide = Glide.Along(way, Lift(obj, way));
@@ -168,12 +182,64 @@ public sealed class PlayArea : Controller
         }
     }
 
+    // One a child has carried that shows again (a character back from its run, at its own place
+    // in the line) may come back where another now lies: it looks, as one let go there does.
+    private void ShownAgain()
+    {
+        foreach (var obj in watched)
+        {
+            if (carried.Contains(obj) && !shownBefore.Contains(obj))
+            {
+                justLetGo.Add(obj);
+            }
+        }
+
+        shownBefore.Clear();
+        for (var i = 0; i < watched.Count; i++)
+        {
+            shownBefore.Add(watched[i]);
+        }
+    }
+
+    // A character that has just sat or lain down in its place, or a figure that has just come to
+    // stand in for one, under a thing lying loose over its middle: the thing looks again, as if
+    // just let go, and goes beside it.
+    private void Uncover()
+    {
+        placedNow.Clear();
+        foreach (var mark in apartMarks)
+        {
+            if (watchedSet.Contains(mark) && (Loose(mark, holding) || UnderFinger(mark)))
+            {
+                continue;
+            }
+
+            placedNow.Add(mark);
+            if (placed.Contains(mark) || (Grip(mark) ?? (Picture(mark) is { } shown ? (shown.Min + shown.Max) / 2f : null)) is not { } middle)
+            {
+                continue;
+            }
+
+            foreach (var thing in watched)
+            {
+                if (thing.GetComponent<StandsApart>() == null && carried.Contains(thing) && Loose(thing, holding) && Picture(thing) is { } over && Holds(over.Min, over.Max, middle))
+                {
+                    justLetGo.Add(thing);
+                }
+            }
+        }
+
+        (placed, placedNow) = (placedNow, placed);
+    }
+
     // A solid thing carried up or across only senses meanwhile: pushed out of a floor it comes up
     // through, it would go back down the shortest way, and what it passes is not shoved aside. It
     // still touches what it passes. Coming down, it lands as the physics would land it.
     private static bool Lift(GameObject obj, Vector2 way)
     {
-        if (way.Y < -Slack || obj.GetComponent<BoxCollider>() is not { IsSensor: false } box)
+        // One that stands apart comes down straight into the room picked for it: the physics would
+        // land it on the first head it came down on.
+        if ((way.Y < -Slack && obj.GetComponent<StandsApart>() == null) || obj.GetComponent<BoxCollider>() is not { IsSensor: false } box)
         {
             return false;
         }
@@ -195,6 +261,7 @@ public sealed class PlayArea : Controller
         watched.Clear();
         watchedSet.Clear();
         surfaceMarks.Clear();
+        apartMarks.Clear();
         solids.Clear();
         foreach (var root in Runtime.Roots)
         {
@@ -218,6 +285,11 @@ public sealed class PlayArea : Controller
         if (obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } solid)
         {
             solids.Add(solid);
+        }
+
+        if (obj.GetComponent<StandsApart>() != null)
+        {
+            apartMarks.Add(obj);
         }
 
         if (obj.GetComponent<Surface>() is { Extent: not null } surface)
@@ -266,18 +338,26 @@ public sealed class PlayArea : Controller
         }
 
         // Where the scene puts a thing at first (a group spread over the floor) it stays until a child carries it.
-        if (obj.GetComponent<StaysWhereLetGo>() != null || surfaces.Count == 0 || !carried.Contains(obj))
+        if (!carried.Contains(obj))
         {
             return new Vector2(across, down);
+        }
+
+        // One that stays where it is let go only moves across off a character's middle.
+        if (obj.GetComponent<StaysWhereLetGo>() != null || surfaces.Count == 0)
+        {
+            return Aside(obj, picture, clear, nudge, new Vector2(across, down));
         }
 
         var (from, to) = Span(obj, picture);
         from += across;
         to += across;
         var foot = FootOf(obj, picture);
+        // One that stands apart let go on a lying piece may still be in front of a bench's top, or
+        // inside a third: it looks as one let go anywhere does.
         if (StandsOnAnother(obj, from, to, foot))
         {
-            return new Vector2(across, down);
+            return obj.GetComponent<StandsApart>() != null ? Aside(obj, picture, clear, nudge, new Vector2(across, down)) : new Vector2(across, down);
         }
 
         // The highest surface under its foot (or the one its foot went into) where all of it fits; else the lowest that fits.
@@ -338,34 +418,123 @@ public sealed class PlayArea : Controller
     // would fall through it and rest at its feet, inside it; a character let go over a small piece
     // would hide it, or be hidden by it: it comes to rest beside it instead, the nearer way that has
     // room. The other, lying still, stays. Let go above it, or on a thing of about its own size, it
-    // lands on top, as a falling body does.
-    private Vector2 Aside(GameObject obj, StageRect picture, bool clear, float nudge, Vector2 way) =>
-        clear && Beside(obj, picture, way) is { } aside ? WayHome(obj, picture, clear: false, nudge + aside) : way;
-
-    // How far across to move a thing coming to rest there so that its middle is in no other lying
-    // thing's solid box, the nearer way that keeps it in reach; null when it is clear or nowhere is.
-    private float? Beside(GameObject obj, StageRect picture, Vector2 way)
+    // lands on top, as a falling body does; one that stands apart never lands on another of those.
+    private Vector2 Aside(GameObject obj, StageRect picture, bool clear, float nudge, Vector2 way)
     {
-        var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
-        // One on its way into it will move on arrival: the one already there stays.
-        if (Inside(obj, low, high, going: false) == null)
+        if (!clear)
+        {
+            return way;
+        }
+
+        return Beside(obj, picture, way, nudge) is { } aside ? WayHome(obj, picture, clear: false, nudge + aside) : OnAPiece(obj, picture, way, nudge) ?? way;
+    }
+
+    // With no room beside anywhere (a floor and a bench full of lying pieces), one that stands
+    // apart let go into a piece stands on top of it, or of one lying on that, where nothing else is
+    // in its way and all of it stays in reach; null when it is clear where it is going, or there is
+    // no such top. It never stands on another that stands apart.
+    private Vector2? OnAPiece(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    {
+        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false } own)
         {
             return null;
         }
 
+        var (low, high) = ScreenBox(obj, own);
+        var reach = new Reach(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
+        var room = new Room(obj, picture, way, nudge, low, high, reach);
         low += way;
         high += way;
+        if (Blocked(room, low, high, strict: false) == null)
+        {
+            return null;
+        }
 
+        float? best = null;
+        foreach (var piece in watched)
+        {
+            if (piece == obj || piece.GetComponent<StandsApart>() != null || !Loose(piece, holding) || glides.ContainsKey(piece)
+                || piece.GetComponent<BoxCollider>() is not { Enabled: true, IsSensor: false } box)
+            {
+                continue;
+            }
+
+            var (pieceLow, pieceHigh) = ScreenBox(piece, box);
+            var lift = pieceHigh.Y + Gap - low.Y;
+            var up = new Vector2(0f, lift);
+            if (Overlap(low, high, pieceLow, pieceHigh) && lift > 0f && picture.Max.Y + way.Y + lift <= Area.Max.Y + Slack
+                && (best == null || lift < best) && Blocked(room, low + up, high + up, strict: false) == null)
+            {
+                best = lift;
+            }
+        }
+
+        return best is { } rise ? way + new Vector2(0f, rise) : null;
+    }
+
+    // How far across to move a thing coming to rest there so that its middle is in no other lying
+    // thing's solid box, the nearer way that keeps it in reach; null when it is clear or nowhere is.
+    // One that stands apart looks where it comes to rest, with the others where they come to rest,
+    // and wants room clear of them and of the walls, its whole picture in front of no wall; where
+    // there is none, it settles for its middle clear of theirs, and where there is none of that
+    // either, for a place out of the walls.
+    private float? Beside(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    {
+        var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
+        var reach = new Reach(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
+        var room = new Room(obj, picture, way, nudge, low, high, reach);
+        if (obj.GetComponent<StandsApart>() != null)
+        {
+            if (Blocked(room, low + way, high + way, strict: true) == null)
+            {
+                return null;
+            }
+
+            return Nearest(room, strict: true) ?? Nearest(room, strict: false) ?? Nearest(room, strict: false, wallsOnly: true);
+        }
+
+        // One on its way into it will move on arrival: the one already there stays.
+        if (obj.GetComponent<StaysWhereLetGo>() != null)
+        {
+            return Covered(room, low + way, high + way, strict: false) == null ? null : Nearest(room, strict: false);
+        }
+
+        return (Inside(obj, low, high, going: false, strict: false) ?? Covered(room, low + way, high + way, strict: false)) == null ? null : Nearest(room, strict: false);
+    }
+
+    // What a box of that thing there would be in: for the nearer shift, in the box's own terms across.
+    private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict, bool wallsOnly = false)
+    {
+        if (wallsOnly)
+        {
+            return Overlapped(room.Obj, low, high, default, strict: false);
+        }
+
+        if (room.Obj.GetComponent<StaysWhereLetGo>() != null)
+        {
+            return Covered(room, low, high, strict: false);
+        }
+
+        var walls = strict ? room.Reach : default;
+        return Inside(room.Obj, low, high, going: true, strict) ?? Overlapped(room.Obj, low, high, walls, strict) ?? Covered(room, low, high, strict);
+    }
+
+    // The nearer shift across to where it is clear, in reach; null when nowhere is. Each shift is
+    // looked at where the thing would come to rest there: moved off a table, it comes down to the floor.
+    private float? Nearest(Room room, bool strict, bool wallsOnly = false)
+    {
+        var (obj, picture, way, nudge, low, high, _) = room;
         float? best = null;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var shift = 0f;
             for (var tries = 0; tries < 16; tries++)
             {
-                var step = new Vector2(shift, 0f);
-                if ((Inside(obj, low + step, high + step, going: true) ?? Overlapped(obj, low + step, high + step)) is not { } box)
+                var there = shift == 0f ? way : WayHome(obj, picture, clear: false, nudge + shift);
+                var (from, to) = (low + there, high + there);
+                if (Blocked(room, from, to, strict, wallsOnly) is not { } box)
                 {
-                    var moved = picture.Min.X + way.X + shift;
+                    var moved = picture.Min.X + there.X;
                     var keep = MathF.Max(0f, Margin - ((picture.Max.X - picture.Min.X) / 2f));
                     if (moved >= Area.Min.X + keep - Slack && moved + (picture.Max.X - picture.Min.X) <= Area.Max.X - keep + Slack && (best == null || MathF.Abs(shift) < MathF.Abs(best.Value)))
                     {
@@ -375,17 +544,98 @@ public sealed class PlayArea : Controller
                     break;
                 }
 
-                shift = side < 0f ? box.Low.X - high.X - Touch : box.High.X - low.X + Touch;
+                shift += side < 0f ? box.Low.X - to.X - Gap : box.High.X - from.X + Gap;
             }
         }
 
         return best;
     }
 
+    // The middle of a character in its place (a seat, the bunk), or of a figure standing in for one
+    // (where a finger takes it, one on its way where it comes to rest) that the picture of a thing
+    // whose box is there, or of what a character there holds, would cover: the character stays and
+    // the thing goes beside it. Given as the span that box must keep out of.
+    private (Vector2 Low, Vector2 High)? Covered(Room room, Vector2 low, Vector2 high, bool strict)
+    {
+        var obj = room.Obj;
+        if (obj.GetComponent<StandsApart>() == null)
+        {
+            return Covered(obj, room.Reach, low, high, loose: obj.GetComponent<StaysWhereLetGo>() != null);
+        }
+
+        // A character covers none with its body (a finger there takes the one in front, which can
+        // be lifted away), but what it holds out in a hand would; looking for room clear of the
+        // others, it keeps that off theirs too.
+        foreach (var held in watched)
+        {
+            if (HeldBy(held) == obj && Picture(held) is { } picture)
+            {
+                var reach = new Reach(room.Low.X - picture.Min.X, picture.Max.X - room.High.X, room.Low.Y - picture.Min.Y, picture.Max.Y - room.High.Y);
+                if (Covered(obj, reach, low, high, loose: strict) is { } span)
+                {
+                    return span;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // The same for a picture reaching that far out of the box; of the characters lying loose only
+    // with <paramref name="loose"/> (a thing that stays in the air where it is let go): the rule
+    // for things inside others keeps the rest clear of them.
+    private (Vector2 Low, Vector2 High)? Covered(GameObject obj, Reach reach, Vector2 low, Vector2 high, bool loose)
+    {
+        foreach (var other in apartMarks)
+        {
+            if (other == obj || UnderFinger(other) || (!loose && watchedSet.Contains(other) && Loose(other, holding)) || Picture(other) is not { } theirs)
+            {
+                continue;
+            }
+
+            var middle = Grip(other) ?? ((theirs.Min + theirs.Max) / 2f);
+            if (glides.TryGetValue(other, out var glide))
+            {
+                middle += glide.Way - glide.Done;
+            }
+
+            var span = (Low: middle - new Vector2(reach.Right, reach.Up), High: middle + new Vector2(reach.Left, reach.Down));
+            if (high.X > span.Low.X && low.X < span.High.X && high.Y > span.Low.Y && low.Y < span.High.Y)
+            {
+                return span;
+            }
+        }
+
+        return null;
+    }
+
+    // The middle of the first picture of its own (not of what it holds) that takes presses: where a finger takes it.
+    private static Vector2? Grip(GameObject obj)
+    {
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf && children[i].GetComponent<Image>() is { Enabled: true, HitTarget: true } && Layers.ScreenBounds(children[i]) is { } bounds)
+            {
+                return (bounds.Min + bounds.Max) / 2f;
+            }
+        }
+
+        return null;
+    }
+
+    // A thing looking for room beside where it would come to rest: its picture and box now, the way there, and how far its picture reaches out of its box.
+    private readonly record struct Room(GameObject Obj, StageRect Picture, Vector2 Way, float Nudge, Vector2 Low, Vector2 High, Reach Reach);
+
+    // How far a picture reaches out beside its box: left, right, below and above.
+    private readonly record struct Reach(float Left, float Right, float Down, float Up);
+
     // The box of a lying thing (not held, its solid box, else its picture; one still on its way
     // counts where it comes to rest) much taller than that box that holds its middle, or much smaller whose
-    // middle that box holds; for a thing that stands apart, of any size.
-    private (Vector2 Low, Vector2 High)? Inside(GameObject obj, Vector2 boxLow, Vector2 boxHigh, bool going)
+    // middle that box holds; for a thing that stands apart, of any size, and, strict, any other
+    // that stands apart whose box that box overlaps at all. Whatever box would hold the middle of
+    // one that stands apart counts too: a piece lying over a character's middle hides it.
+    private (Vector2 Low, Vector2 High)? Inside(GameObject obj, Vector2 boxLow, Vector2 boxHigh, bool going, bool strict)
     {
         var point = (boxLow + boxHigh) / 2f;
         var height = boxHigh.Y - boxLow.Y;
@@ -394,11 +644,16 @@ public sealed class PlayArea : Controller
             var onItsWay = glides.TryGetValue(other, out var glide);
             var apartFrom = obj.GetComponent<StandsApart>() != null;
 
-            // What a lying character holds out in its hand would cover a character's middle there.
+            // What a lying character holds out in its hand would cover a character's middle there;
+            // in the hand of one on its way, where that one comes to rest.
             if (apartFrom && other != obj && !Loose(other, holding) && !onItsWay && HeldBy(other) is { } holder && holder != obj
-                && Loose(holder, holding) && Picture(other) is { } held && Holds(held.Min, held.Max, point))
+                && Loose(holder, holding) && Picture(other) is { } held)
             {
-                return (held.Min, held.Max);
+                var left = glides.TryGetValue(holder, out var carrying) ? carrying.Way - carrying.Done : Vector2.Zero;
+                if (Holds(held.Min + left, held.Max + left, point))
+                {
+                    return (held.Min + left, held.Max + left);
+                }
             }
 
             if (other == obj || !Loose(other, holding) || (onItsWay && !going))
@@ -430,8 +685,9 @@ public sealed class PlayArea : Controller
             var (low, high) = theirs;
             var middle = (low + high) / 2f;
             var apart = obj.GetComponent<StandsApart>() != null;
-            if (((apart || high.Y - low.Y >= Taller * height) && Holds(low, high, point))
-                || ((apart || height >= Taller * (high.Y - low.Y)) && Holds(boxLow, boxHigh, middle)))
+            if ((strict && apart && other.GetComponent<StandsApart>() != null && Overlap(boxLow, boxHigh, low, high))
+                || ((apart || high.Y - low.Y >= Taller * height) && Holds(low, high, point))
+                || ((apart || height >= Taller * (high.Y - low.Y) || other.GetComponent<StandsApart>() != null) && Holds(boxLow, boxHigh, middle)))
             {
                 return theirs;
             }
@@ -441,8 +697,10 @@ public sealed class PlayArea : Controller
     }
 
     // The solid box (a lying thing's, a wall's) that a solid box there would overlap: the physics
-    // would push the newcomer out of it the shortest way, back where it came from.
-    private (Vector2 Low, Vector2 High)? Overlapped(GameObject obj, Vector2 boxLow, Vector2 boxHigh)
+    // would push the newcomer out of it the shortest way, back where it came from; not strict, only
+    // a wall's or a placed one's. A wall counts wider by how far the newcomer's picture reaches out
+    // beside its box: drawn over the room, a wall would hide what of it is behind.
+    private (Vector2 Low, Vector2 High)? Overlapped(GameObject obj, Vector2 boxLow, Vector2 boxHigh, Reach reach, bool strict)
     {
         if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { Enabled: true, IsSensor: false })
         {
@@ -452,13 +710,20 @@ public sealed class PlayArea : Controller
         foreach (var box in solids)
         {
             var other = box.GameObject;
-            if (other == obj || (watchedSet.Contains(other) && !Loose(other, holding)))
+            // One at a place (a batter on its spot) holds its ground as a wall does.
+            if (other == obj || (watchedSet.Contains(other) && (UnderFinger(other) || (!strict && Loose(other, holding)))))
             {
                 continue;
             }
 
             // A floor it stands on, a foot's depth into it, holds it up: that is no overlap.
             var (low, high) = ScreenBox(other, box);
+            if (!watchedSet.Contains(other))
+            {
+                low.X -= reach.Right;
+                high.X += reach.Left;
+            }
+
             if (boxHigh.X > low.X + Touch && boxLow.X < high.X - Touch && boxHigh.Y > low.Y + Standing && boxLow.Y < high.Y - Standing)
             {
                 return (low, high);
@@ -466,6 +731,20 @@ public sealed class PlayArea : Controller
         }
 
         return null;
+    }
+
+    // The thing under the finger, or carried by it.
+    private bool UnderFinger(GameObject obj)
+    {
+        for (var node = obj; node != null; node = node.Parent)
+        {
+            if (node == holding)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The watched thing whose hand (or head) holds that one, if any.
@@ -485,6 +764,10 @@ public sealed class PlayArea : Controller
     private static bool Holds(Vector2 low, Vector2 high, Vector2 point) =>
         point.X > low.X && point.X < high.X && point.Y > low.Y && point.Y < high.Y;
 
+    // Two boxes that share more than an edge: side by side on one floor they only touch.
+    private static bool Overlap(Vector2 lowA, Vector2 highA, Vector2 lowB, Vector2 highB) =>
+        highA.X > lowB.X + Touch && lowA.X < highB.X - Touch && highA.Y > lowB.Y + Standing && lowA.Y < highB.Y - Standing;
+
     // Resting on top of another thing's solid box (one piece let go on another): it stays there.
     private bool StandsOnAnother(GameObject obj, float from, float to, float foot)
     {
@@ -493,9 +776,12 @@ public sealed class PlayArea : Controller
             return false;
         }
 
+        // One that stands apart stands on no other's head: it goes beside it.
+        var apart = obj.GetComponent<StandsApart>() != null;
         foreach (var other in watched)
         {
-            if (other == obj || other.GetComponent<BoxCollider>() is not { Enabled: true, IsSensor: false } box || glides.ContainsKey(other))
+            if (other == obj || other.GetComponent<BoxCollider>() is not { Enabled: true, IsSensor: false } box || glides.ContainsKey(other)
+                || (apart && other.GetComponent<StandsApart>() != null))
             {
                 continue;
             }

@@ -14,7 +14,9 @@ public sealed class StaysWhereLetGo : Component
 /// Marks a thing that never comes to rest inside another (a character): let go into one of its
 /// own size, or in front of a wall, it goes beside it, the nearer way that has room in reach; the
 /// one already there stays. A falling body lands on top of what it comes down on, but one let go
-/// inside another is left there by the physics, and pushed out of a wall the shortest way.
+/// inside another is left there by the physics, and pushed out of a wall the shortest way. A thing
+/// let go over the middle of one, or of a figure with this mark standing in for one (a sleeper in
+/// its bunk), goes beside it, so a finger still finds it.
 /// </summary>
 public sealed class StandsApart : Component
 {

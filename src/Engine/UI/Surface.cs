@@ -14,9 +14,16 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Surface : Component
 {
+    /// <summary>
+    /// Whether things that stand apart (the characters) rest here too: a wall's top where one would
+    /// stand in front of the shelves' small things holds only those, and is a wall to the others.
+    /// </summary>
+    public bool HoldsThoseApart { get; set; } = true;
+
     /// <summary>Whether the thing can rest here: anything on a solid box, only things without a solid box of their own on a shelf for small things.</summary>
     public bool Holds(GameObject thing) =>
-        GameObject.GetComponent<BoxCollider>() is { IsSensor: false } || thing.GetComponent<BoxCollider>() is not { IsSensor: false };
+        (HoldsThoseApart || thing.GetComponent<StandsApart>() == null)
+        && (GameObject.GetComponent<BoxCollider>() is { IsSensor: false } || thing.GetComponent<BoxCollider>() is not { IsSensor: false });
 
     /// <summary>The top in stage pixels and the box's span across and down, or null while its box is off.</summary>
     public (float Left, float Right, float Top, float Bottom)? Extent
@@ -39,10 +46,10 @@ public sealed class Surface : Component
 /// <summary>Builds surfaces.</summary>
 public static class Surfaces
 {
-    /// <summary>Makes the object's solid box (added before) a surface things rest on.</summary>
-    public static ObjectBuilder Surface(this ObjectBuilder obj)
+    /// <summary>Makes the object's solid box (added before) a surface things rest on; with <paramref name="holdsThoseApart"/> false, not the characters.</summary>
+    public static ObjectBuilder Surface(this ObjectBuilder obj, bool holdsThoseApart = true)
     {
-        obj.Object.AddComponent(new Surface());
+        obj.Object.AddComponent(new Surface { HoldsThoseApart = holdsThoseApart });
         return obj;
     }
 }

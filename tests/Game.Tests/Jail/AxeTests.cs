@@ -29,7 +29,7 @@ public sealed class AxeTests
     {
         ScriptSteps.Play(
             Scene,
-            "drag axe to 950 560 / wait 0.5 / expect world axe 2.875 -2.5 / expect active crack / expect inactive AxeAtCrack"
+            "drag axe to 450 560 / wait 0.5 / expect world axe -3.375 -2.5 / expect active crack / expect inactive AxeAtCrack"
             + " / drag axe to 300 400 / wait 0.5 / expect world axe -5.25 -0.5 / expect active axe");
     }
 

@@ -52,10 +52,27 @@ public sealed class CharactersRowTests
     public void Training_hides_the_character_for_five_seconds_and_brings_it_back_in_line(int n)
     {
         var x = new[] { 0, 100, 150, 200, 250, 300, 50 }[n - 1];
-        CharacterHost.Play(
-            Training,
-            $"drag character{n}/Touch to 460 300 / frames 30 / expect inactive character{n} / expect active trainingcharacter{n}"
-            + $" / wait 4.4 / expect inactive character{n} / wait 0.7 / expect active character{n} / expect inactive trainingcharacter{n} / expect local character{n} {x} -111");
+        var store = Directory.CreateTempSubdirectory("characters-test-");
+        try
+        {
+            var host = CharacterHost.Start(Training, store);
+            host.Frame();
+            Scenario.Play(host, $"drag character{n}/Touch to 460 300 / frames 30 / expect inactive character{n} / expect active trainingcharacter{n} / wait 4.4 / expect inactive character{n}");
+
+            // It shows again at its training place, looked at on the frame it does: where another
+            // stands there, the play area then moves it beside that one.
+            var character = host.Runtime.AllObjects().Single(o => o.Name == $"character{n}");
+            for (var frame = 0; frame < 42 && !character.ActiveSelf; frame++)
+            {
+                host.Frame();
+            }
+
+            Scenario.Play(host, $"expect active character{n} / expect inactive trainingcharacter{n} / expect local character{n} {x} -111");
+        }
+        finally
+        {
+            store.Delete(recursive: true);
+        }
     }
 }
 

@@ -9,21 +9,21 @@ public sealed class SeatRowTests
     // at the cast's size (about 0.83): chair2 to chair5 at 285, 356, 427, 498, chair6 at 586, its
     // foot end ("chair1") at 206, chair2's perch at 260. A character let go at height 469 drops
     // onto the seat below.
-    public static TheoryData<float, float, string> Seats() => new()
+    public static TheoryData<float, float, float, string> Seats() => new()
     {
-        { 300, 0, "chair2" },
-        { 356, 0, "chair3" },
-        { 427, 0, "chair4" },
-        { 498, 0, "chair5" },
-        { 586, 28, "chair6" },
-        { 206, 0, "open bed" }, // "chair1", the bunk's foot end
+        { 300, 0, 0, "chair2" },
+        { 356, 0, 0, "chair3" },
+        { 427, 0, 0, "chair4" },
+        { 498, 0, 0, "chair5" },
+        { 586, 0, 28, "chair6" },
+        { 206, 65, -12, "open bed" }, // "chair1", the bunk's foot end, by the feet of one lying there
     };
 
     [Theory]
     [MemberData(nameof(Seats))]
-    public void A_dropped_character_sits_at_seat_scale_and_closes_the_seat(float x, float localY, string slot) => CharacterHost.Play(
+    public void A_dropped_character_sits_at_seat_scale_and_closes_the_seat(float x, float localX, float localY, string slot) => CharacterHost.Play(
         Corner,
-        $"drag character7/Touch to {x} 469 / wait 1.5 / expect parent character7 \"{slot}\" / expect local character7 0 {localY} / expect scale character7 0.09586925"
+        $"drag character7/Touch to {x} 469 / wait 1.5 / expect parent character7 \"{slot}\" / expect local character7 {localX} {localY} / expect scale character7 0.09586925"
         + $" / expect active character7/Sitting / expect inactive character7/Standing / expect collider-off \"{slot}\" / expect collider-off character7 / expect played sit 1");
 
     [Fact]

@@ -21,16 +21,8 @@ public abstract class WatchedSoakTests
 {
     private const int Events = 10_000;
 
-    /// <summary>Why the seeds a scene still fails on wait: a character let go beside a close line, or onto a lying piece.</summary>
-    protected const string StillFails = "a character let go beside a close line of others is moved aside more than once and glides past a second; in the training ground one let go onto a lying piece stays inside it";
-
-    /// <summary>
-    /// Why the first floor's seeds, and the sports room's and jail's that still fail, wait: since their
-    /// new layouts (the cast's one size on the stands, the bunk's two rows, the sports room's moved
-    /// side), a character let go among the others is left with its middle inside a neighbour, or
-    /// moved aside again and again for over a second; in the jail one also ends under the axe.
-    /// </summary>
-    protected const string CrowdedLayouts = "since the first floor's, sports room's and jail's new layouts, a character let go among the others ends inside a neighbour or is moved aside for over a second (in the jail one ends under the axe)";
+    /// <summary>Why the training ground's seeds still failing wait: pieces of two sizes heaped into each other, and a character or piece with no room left beside.</summary>
+    protected const string StillFails = "in the training ground a piece let go onto a lying piece of another size ends inside it, a character or piece with no room left beside the crowded pieces stays inside one, and one moved aside twice still glides after a second";
 
     protected abstract string Scene { get; }
 
@@ -201,8 +193,8 @@ public sealed class BriefingWatchedSoakTests : WatchedSoakTests
 
     protected override string Prefix => "character";
 
-    [Fact(Skip = CrowdedLayouts)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }
 
 public sealed class SportWatchedSoakTests : WatchedSoakTests
@@ -212,10 +204,7 @@ public sealed class SportWatchedSoakTests : WatchedSoakTests
     protected override string Prefix => "character";
 
     [Fact]
-    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(3, 7, 10, 12, 13, 15);
-
-    [Fact(Skip = CrowdedLayouts)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 4, 5, 6, 8, 9, 11, 14, 16);
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }
 
 public sealed class TrainingWatchedSoakTests : WatchedSoakTests
@@ -224,8 +213,11 @@ public sealed class TrainingWatchedSoakTests : WatchedSoakTests
 
     protected override string Prefix => "character";
 
+    [Fact]
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 6, 7, 11, 13, 14);
+
     [Fact(Skip = StillFails)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
+    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(2, 3, 4, 5, 8, 9, 10, 12, 15, 16);
 }
 
 public sealed class JailWatchedSoakTests : WatchedSoakTests
@@ -235,10 +227,7 @@ public sealed class JailWatchedSoakTests : WatchedSoakTests
     protected override string Prefix => "Sleepcharacter";
 
     [Fact]
-    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
-
-    [Fact(Skip = CrowdedLayouts)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(4, 5);
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }
 
 public sealed class VanWatchedSoakTests : WatchedSoakTests
@@ -248,8 +237,5 @@ public sealed class VanWatchedSoakTests : WatchedSoakTests
     protected override string Prefix => "Va";
 
     [Fact]
-    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(4, 5, 6, 7, 8, 9, 10, 13, 14, 16);
-
-    [Fact(Skip = StillFails)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(1, 2, 3, 11, 12, 15);
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }

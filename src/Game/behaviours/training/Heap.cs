@@ -10,7 +10,8 @@ namespace Game.Behaviours.Training;
 /// them. A falling piece lands on one at rest, but one let go inside another is left there, and
 /// one coming down with another still falls through it, so without this a piece let go on one
 /// lying on the grass sinks into it and hides it. Pieces lying side by side, overlapping by less than half the narrower one, are left
-/// as they are, and no piece is lifted with its top above <see cref="ceiling"/>.
+/// as they are, and no piece is lifted with its top above <see cref="ceiling"/>. A piece the play
+/// area carries across (its box only sensing) is neither lifted nor a floor for another.
 /// </summary>
 public sealed class Heap : Controller
 {
@@ -80,6 +81,7 @@ public sealed class Heap : Controller
     {
         body = piece.GetComponent<RigidBody>()!;
         box = piece.GetComponent<BoxCollider>()!;
-        return piece.ActiveInHierarchy && piece.Parent == loose && body is { BodyType: BodyType.Dynamic } && box is { Enabled: true };
+        // One the play area carries past the others only senses meanwhile: it is on its way, not lying there.
+        return piece.ActiveInHierarchy && piece.Parent == loose && body is { BodyType: BodyType.Dynamic } && box is { Enabled: true, IsSensor: false };
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using Engine.UI;
 
 namespace Game.Behaviours.Training;
@@ -10,7 +11,8 @@ namespace Game.Behaviours.Training;
 /// reaches down over the pegs below nor across its neighbours. Two pieces on one peg share its room
 /// side by side. A piece taken off gets its own size back at once. However small a piece is made,
 /// its touch area (its child <see cref="TouchName"/>) stays at least <see cref="LeastTouch"/> stage
-/// pixels each way, so a child's finger can still take it off the peg.
+/// pixels each way, so a child's finger can still take it off the peg. A hung piece holds nothing
+/// up: its box only senses until it is taken off.
 /// </summary>
 public sealed class PegHang : Controller
 {
@@ -49,6 +51,7 @@ public sealed class PegHang : Controller
             {
                 piece.LocalScale = Vector3.One;
                 FitTouch(piece, 1f);
+                HoldsUp(piece, true);
             }
         }
 
@@ -70,7 +73,18 @@ public sealed class PegHang : Controller
             var s = hang.FromScale + ((hang.Scale - hang.FromScale) * eased);
             piece.LocalScale = new Vector3(s, s, 1f);
             FitTouch(piece, s);
+            HoldsUp(piece, false);
             hung[piece] = hang;
+        }
+    }
+
+    // A piece on a peg hangs from its hook: nothing let go over it stands on it, or is pushed out
+    // of it, and the rack's row below stays free. Taken off, it is solid again and lies where it lands.
+    private static void HoldsUp(GameObject piece, bool solid)
+    {
+        if (piece.GetComponent<BoxCollider>() is { } box)
+        {
+            box.IsSensor = !solid;
         }
     }
 

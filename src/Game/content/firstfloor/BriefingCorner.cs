@@ -91,9 +91,10 @@ public static class BriefingCorner
         var grid1 = canvas.Add("grid on").OnStage(x(GridX + 163), GridTop).Sprite("characters/btn_grid_on", knob, knob);
         var grid2 = canvas.Add("grid off").OnStage(x(GridX + 275), GridTop).Sprite("characters/btn_grid_off", knob, knob);
 
-        // The seven are carried in a layer that shows them at the cast's own size, however big the corner is drawn.
+        // The seven are carried in a layer that shows them at the cast's own size, however big the
+        // corner is drawn; the seventh stands just clear of the locker wall, which would cover it.
         var layerScale = Cast.LayerScale / scale;
-        var seventh = StagePlacement.StagePoint(770f, FloorTop - (CastGroup.HipsAboveSoles / scale));
+        var seventh = StagePlacement.StagePoint(741f, FloorTop - (CastGroup.HipsAboveSoles / scale));
         var places = new CharacterPlaces
         {
             Parent = canvas.Add("Characters").Scale(layerScale).Object,

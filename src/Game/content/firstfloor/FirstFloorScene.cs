@@ -20,14 +20,15 @@ public static class FirstFloorScene
     public static void Build(Runtime runtime)
     {
         var canvas = ScenePieces.Backdrop(runtime, SceneNames.FirstFLoor);
-        var cast = BriefingCorner.Add(canvas, left: 18f, scale: CornerScale, floor: 645f);
+        BriefingCorner.Add(canvas, left: 18f, scale: CornerScale, floor: 645f);
         LockerWall.Build(runtime);
         var held = HandItems.Build(runtime, firstX: 742f, spacing: 84f, capsY: 175f, thingsY: 263f, perRow: 7, rowStep: 88f);
 
-        // The wall is drawn over the room, down to the stage's foot: what is let go over it comes up
-        // onto its top, where it shows, and a character, too tall for it, goes to its left.
-        new ObjectBuilder(held).Controller(new OffTheWall { layer = held, characters = cast, left = LockerWall.Left, top = LockerWall.Top, buttons = LockerWall.ButtonsLeft });
-        canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - (LockerWall.Top / 2f)).Collider(LockerWall.Right - LockerWall.Left, LockerWall.Top).Surface();
+        // The wall is drawn over the room, down to the stage's foot: a small thing let go over it
+        // comes up onto its top, where it shows; a character, which would stand there in front of
+        // the kit shelves, or behind the wall hidden, comes to rest on the floor to its left.
+        new ObjectBuilder(held).Controller(new OffTheWall { layer = held, buttons = LockerWall.ButtonsLeft });
+        canvas.Add("LockerWallTop").OnStage((LockerWall.Left + LockerWall.Right) / 2f, ScenePieces.StageHeight - (LockerWall.Top / 2f)).Collider(LockerWall.Right - LockerWall.Left, LockerWall.Top).Surface(holdsThoseApart: false);
         FirstFloorBell.Build(runtime, left: 128f, top: 187f);
         SceneChrome.Add(runtime, SceneNames.FirstFLoor);
     }

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Core;
+using Engine.UI;
 using Game.Content.People;
 
 namespace Game.Content.Jail;
@@ -33,7 +34,7 @@ public static class JailSleepers
         var bunk = new ObjectBuilder(bed);
         var sleepers = Cast.All.Select(look =>
             Figures.Figure(bunk, look, Pose.Sleep, $"sleeper{look.Number}", shownAt: Cast.LayerScale)
-                .At(InBed[look.Number - 1].X, InBed[look.Number - 1].Y).Inactive().Object).ToArray();
+                .At(InBed[look.Number - 1].X, InBed[look.Number - 1].Y).StandsApart().Inactive().Object).ToArray();
         foreach (var sleeper in sleepers)
         {
             sleeper.LocalScale *= Cast.LayerScale;

@@ -22,6 +22,9 @@ public sealed class Characters : Controller, IDragHandler
 
     private static readonly float[] TrainingX = [0f, 100f, 150f, 200f, 250f, 300f, 50f];
 
+    // Where one sitting on the bunk's foot end sits, from the hips of one lying in it: by its feet, not on its middle.
+    private static readonly Vector3 FootEnd = new(65f, -12f, 0f);
+
     public GameObject Parent = null!;
     public GameObject gird = null!;
     public GameObject btn = null!;
@@ -185,7 +188,7 @@ public sealed class Characters : Controller, IDragHandler
 
         switch (other.Name)
         {
-            case "chair1": Seat(chair[0], Vector3.Zero, sits: true); break;
+            case "chair1": Seat(chair[0], FootEnd, sits: true); break;
             case "chair2": Seat(chair[1], Vector3.Zero, sits: true); break;
             case "chair3": Seat(chair[2], Vector3.Zero, sits: true); break;
             case "chair4": Seat(chair[3], Vector3.Zero, sits: true); break;
@@ -278,9 +281,17 @@ public sealed class Characters : Controller, IDragHandler
         }
     }
 
-    // Group E: seats and stands. Returns whether the slot closed, for the row's extra step.
+    // Group E: seats and stands. Returns whether the slot closed, for the row's extra step. The
+    // bunk takes one lying and one on its foot end ("chair1"), chair 2 one sitting and one on its
+    // step ("Chair2"): those ways in stay open while the other is taken, but one taken already
+    // takes no second, who would lie or sit in the first one's place.
     private bool Seat(GameObject slot, Vector3 local, bool sits, bool lies = false)
     {
+        if (Taken(slot, sits, lies))
+        {
+            return false;
+        }
+
         GameObject.SetParent(slot);
         GameObject.LocalPosition = local;
         GameObject.LocalScale = new Vector3(SeatScale, SeatScale, SeatScale);
@@ -321,4 +332,18 @@ public sealed class Characters : Controller, IDragHandler
     }
 
     private static bool IsEmpty(GameObject slot) => slot.ChildCount == 0;
+
+    // Whether someone in the slot already sits, lies or stands there that way.
+    private static bool Taken(GameObject slot, bool sits, bool lies)
+    {
+        foreach (var other in slot.Children)
+        {
+            if (other.GetComponent<Characters>() is { } them && other.LocalRotation == (lies ? 90f : 0f) && (lies || them.sitting.ActiveSelf == sits))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
