@@ -7,6 +7,9 @@
 # resident memory and the longest frame, and the game's CPU over the partial loop's. Not a test: figures
 # depend on the machine.
 #   bash bench/window.sh [SECONDS]          (default 10; needs xvfb-run, as tools/test.sh installs)
+#     SIZES=only   only the forty window sizes, SIZES_RUNS times (default 1) for each build, and given
+#                  SIZES_BASE=REVISION that revision's build in turn
+#     DISPLAY_NUMBER=n   the virtual screen's number (else a free one)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds=${1:-10}
@@ -22,7 +25,7 @@ trap 'rm -rf "$work"' EXIT
 # Runs "dotnet DLL ARGS" under its own virtual display for the given time; prints "cpu% peakMB".
 measure() {
   local log=$1; shift
-  HOME="$work/home" xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$@" >"$log" 2>&1 &
+  HOME="$work/home" xvfb-run "${display[@]}" -s "-screen 0 1920x1080x24" dotnet "$@" >"$log" 2>&1 &
   local runner=$!
   local pid=""
   for _ in $(seq 100); do
@@ -47,7 +50,9 @@ measure() {
 
 longest() { grep -o 'longest frame [0-9]* ms' "$1" | grep -o '[0-9]*' || echo "?"; }
 
+if [ -n "${DISPLAY_NUMBER:-}" ]; then display=(-n "$DISPLAY_NUMBER"); else display=(-a); fi
 mkdir -p "$work/home"
+if [ "${SIZES:-}" != only ]; then
 printf '| way | scene | game CPU | bare: every frame | only on change | partial redraw | game / partial | game peak MB | bare peak MB (partial) | game longest frame | partial longest frame |\n'
 printf '|---|---|---|---|---|---|---|---|---|---|---|\n'
 for way in window full; do
@@ -66,12 +71,15 @@ for way in window full; do
   done
 done
 
+fi
+
 # Forty window sizes one after another (the game keeps only the current scale's textures): resident
-# memory at the first size and after the fortieth.
+# memory at 1440 x 720 once its art is warm, and again at 1440 x 720 once warm after the fortieth size, so
+# the two readings hold the same pictures and any difference is growth.
 resize() {
-  HOME="$work/home" xvfb-run -a -s "-screen 0 1920x1080x24" bash -c '
+  HOME="$work/home" xvfb-run "${display[@]}" -s "-screen 0 1920x1080x24" bash -c '
     dotnet "$0" --windowed --scene Interior >/dev/null 2>&1 &
-    sleep 4
+    sleep 8
     window=$(xdotool search --name "Police Station" | head -n 1)
     pid=$(pgrep -f "^dotnet $0" | head -n 1)
     first=$(awk "/VmRSS/ {print int(\$2/1024)}" /proc/$pid/status)
@@ -79,10 +87,23 @@ resize() {
       xdotool windowsize "$window" $((600 + (i * 37) % 1200)) $((400 + (i * 53) % 600))
       sleep 0.7
     done
-    sleep 2
+    xdotool windowsize "$window" 1440 720
+    sleep 8
     last=$(awk "/VmRSS/ {print int(\$2/1024)}" /proc/$pid/status)
     kill -TERM "$pid"
-    echo "$first $last"' "$game"
+    echo "$first $last"' "$1"
 }
-read -r first last < <(resize)
-printf '\nForty window sizes on the inside: %s MB resident at the first, %s MB after the fortieth.\n' "$first" "$last"
+sized=("now|$game")
+if [ -n "${SIZES_BASE:-}" ]; then
+  mkdir -p "$work/base"
+  git archive "$SIZES_BASE" | tar -x -C "$work/base"
+  dotnet build -c Release "$work/base/src/PoliceStation" -v quiet -nologo >/dev/null
+  sized=("$SIZES_BASE|$work/base/src/PoliceStation/bin/Release/net10.0/PoliceStation.dll" "${sized[@]}")
+fi
+echo
+for _ in $(seq "${SIZES_RUNS:-1}"); do
+  for entry in "${sized[@]}"; do
+    read -r first last < <(resize "${entry#*|}")
+    printf 'Forty window sizes on the inside (%s): %s MB resident at 1440 x 720 before, %s MB at 1440 x 720 after the fortieth.\n' "${entry%%|*}" "$first" "$last"
+  done
+done

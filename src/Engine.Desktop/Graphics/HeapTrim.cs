@@ -30,6 +30,34 @@ internal static partial class HeapTrim
         }
     }
 
+    /// <summary>
+    /// Keeps the C library to two heaps for all threads. By default it gives threads up to eight heaps a
+    /// core, and each picture drawn on a thread of its own left the memory Skia used there in a heap of
+    /// its own, resident and unused until that heap's next picture. Called before the threads start.
+    /// </summary>
+    public static void LimitThreadHeaps()
+    {
+        if (unavailable)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(ArenaMax, 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
+    // glibc's M_ARENA_MAX.
+    private const int ArenaMax = -8;
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
 }

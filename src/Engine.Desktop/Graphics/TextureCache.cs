@@ -25,9 +25,11 @@ public sealed class TextureCache : IDisposable
     /// The pixels the cache keeps at most in a window of <see cref="BudgetWindowPixels"/>, once the frame's
     /// own textures are counted out. Every scene's art at a 1440 x 720 window is about 80 MB, twice that in
     /// full screen; on a software-GL laptop each byte of it is the game's own memory, so the cache holds the
-    /// scene on screen, those a tap away and the latest visited, not the whole game.
+    /// scene on screen and a few more, not the whole game. A room let go comes back from the pictures kept
+    /// on disk in milliseconds; and with every room one tap of the bar away, no budget short of all the
+    /// art would keep the next one a child picks.
     /// </summary>
-    public const long DefaultBudgetBytes = 64L * 1024 * 1024;
+    public const long DefaultBudgetBytes = 32L * 1024 * 1024;
 
     /// <summary>The window the budget is set for: larger windows draw every picture larger and get more.</summary>
     public const long BudgetWindowPixels = 1440L * 720;
@@ -44,6 +46,7 @@ public sealed class TextureCache : IDisposable
     private readonly Queue<(string Key, int Width, int Height)> urgent = new();
     private readonly HashSet<(string Key, int Width, int Height)> queued = [];
     private readonly List<(string Key, int Width, int Height)> releasing = [];
+    private readonly List<((string Key, int Width, int Height) Id, long LastUsed)> byAge = [];
     private readonly List<(string Key, int Width, int Height)> busyFile = [];
     // Pictures a frame stopped waiting for: later frames do not wait for them again.
     private readonly HashSet<(string Key, int Width, int Height)> late = [];
@@ -58,7 +61,7 @@ public sealed class TextureCache : IDisposable
     private readonly PictureJobs jobs;
     private readonly long baseBudgetBytes;
     private long frame;
-    private long? oldScaleBefore;
+    private long releasedSinceTrim;
     private TimeSpan artWaitLeft = PlayArtWait;
     private Texture2D? nothing;
     private bool lateArrived;
@@ -120,7 +123,9 @@ public sealed class TextureCache : IDisposable
 
         var started = Stopwatch.GetTimestamp();
         var image = jobs.Await(id, late.Contains(id) ? TimeSpan.Zero : artWaitLeft);
-        artWaitLeft -= Stopwatch.GetElapsedTime(started);
+        var waited = Stopwatch.GetElapsedTime(started);
+        artWaitLeft -= waited;
+        ArtWaited += waited;
         if (image == null)
         {
             late.Add(id);
@@ -132,7 +137,14 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Starts a frame that waits at most this long, in all, for pictures it has no texture for.</summary>
-    public void BeginFrame(TimeSpan artWait) => artWaitLeft = artWait;
+    public void BeginFrame(TimeSpan artWait)
+    {
+        artWaitLeft = artWait;
+        ArtWaited = TimeSpan.Zero;
+    }
+
+    /// <summary>How long the frame begun last has waited for its pictures so far.</summary>
+    public TimeSpan ArtWaited { get; private set; }
 
     /// <summary>
     /// Whether a picture a frame drew as nothing (it was not ready in time) has arrived since last asked: the
@@ -174,19 +186,34 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var sprite in sprites)
         {
-            if (!textures.ContainsKey(sprite) && !jobs.Has(sprite))
+            if (textures.ContainsKey(sprite))
             {
-                queued.Add(sprite);
+                continue;
+            }
+
+            // One being drawn already is only marked as wanted: it is kept when it comes.
+            queued.Add(sprite);
+            if (!jobs.Has(sprite))
+            {
                 urgent.Enqueue(sprite);
             }
         }
     }
 
     /// <summary>
-    /// The window's scale changed and every size with it: what is warmed from now on replaces the textures
-    /// held now, which are released once nothing is left to warm.
+    /// The window's scale changed and every size with it: the textures held now are released at once, and
+    /// so is what was queued at the old sizes. The picture on screen stays as it is while the new sizes are
+    /// drawn (the window waits for them), so keeping the old set until then only doubled the memory of a
+    /// switch to full screen; a picture still drawing at an old size is dropped when it comes.
     /// </summary>
-    public void BeginNewScale() => oldScaleBefore = frame;
+    public void BeginNewScale()
+    {
+        ReleaseWhere(_ => true);
+        pending.Clear();
+        urgent.Clear();
+        queued.Clear();
+        TrimFreedMemory();
+    }
 
     /// <summary>
     /// Uploads sprites the workers have drawn, for about <paramref name="budgetMs"/> milliseconds (at least
@@ -197,8 +224,8 @@ public sealed class TextureCache : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalMilliseconds < budgetMs && jobs.TryTakeFinished(out var drawn, out var image))
         {
-            queued.Remove(drawn);
-            if (!textures.ContainsKey(drawn))
+            // One no longer wanted (drawn at a scale the window has left) is dropped.
+            if (queued.Remove(drawn) && !textures.ContainsKey(drawn))
             {
                 Store(drawn, image, pinned: false);
             }
@@ -226,18 +253,34 @@ public sealed class TextureCache : IDisposable
             urgent.Enqueue(sprite);
         }
 
-        if (PendingCount == 0 && oldScaleBefore is { } before)
-        {
-            oldScaleBefore = null;
-            ReleaseWhere(entry => entry.LastUsed < before);
-            HeapTrim.ReleaseFreedMemory();
-        }
-
         // A still screen draws no frames, so the budget is kept here too; what the picture on screen
         // shows (the last drawn frame) and what was just warmed stay.
         KeepWithinBudget(keepFrom: frame - 1);
+
+        // Once a few megabytes are free, and not while a room waits for its pictures: the trim walks the whole heap.
+        if (PendingCount == 0 && releasedSinceTrim >= TrimAfterBytes)
+        {
+            TrimFreedMemory();
+        }
+
         return PendingCount;
     }
+
+    /// <summary>
+    /// Hands the pages of released textures back to the system (a software driver keeps textures in the
+    /// process's own heap, where freed ones otherwise stay resident between the pictures still held).
+    /// Called between frames, never inside one.
+    /// </summary>
+    private void TrimFreedMemory()
+    {
+        if (releasedSinceTrim > 0)
+        {
+            releasedSinceTrim = 0;
+            HeapTrim.ReleaseFreedMemory();
+        }
+    }
+
+    private const long TrimAfterBytes = 8L * 1024 * 1024;
 
     /// <summary>
     /// Ends a drawn frame: past the budget, releases the textures used longest ago, never one this frame drew.
@@ -256,7 +299,17 @@ public sealed class TextureCache : IDisposable
             return;
         }
 
-        var byAge = textures.Where(t => !t.Value.Pinned && t.Value.LastUsed < keepFrom).OrderBy(t => t.Value.LastUsed).ToList();
+        // Past the budget every frame while a room larger than it is on screen: the list is kept, not made anew.
+        byAge.Clear();
+        foreach (var (id, entry) in textures)
+        {
+            if (!entry.Pinned && entry.LastUsed < keepFrom)
+            {
+                byAge.Add((id, entry.LastUsed));
+            }
+        }
+
+        byAge.Sort(static (a, b) => a.LastUsed.CompareTo(b.LastUsed));
         foreach (var (id, _) in byAge)
         {
             if (Bytes <= BudgetBytes)
@@ -327,6 +380,7 @@ public sealed class TextureCache : IDisposable
             }
 
             Bytes -= entry.Bytes;
+            releasedSinceTrim += entry.Bytes;
         }
     }
 

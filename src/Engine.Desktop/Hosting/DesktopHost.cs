@@ -47,6 +47,8 @@ public sealed class DesktopHost : HostCore, IDisposable
     private long loadInputAt;
     private double loadStepMs;
     private double longestFrameMs;
+    private double drawMilliseconds;
+    private double lastArtWaitMs;
     private volatile bool stopAsked;
     private readonly HashSet<string> drawFaults = new();
     private string? screenshotError;
@@ -55,6 +57,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         : base(options.Install, options.Log, options.StorePath, options.FirstScene, options.SpriteSize)
     {
         this.options = options;
+        HeapTrim.LimitThreadHeaps();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
@@ -106,10 +109,11 @@ public sealed class DesktopHost : HostCore, IDisposable
             var now = clock.Elapsed.TotalSeconds;
             var elapsed = now - last;
             last = now;
-            if (frames++ > 1 && !sleptStill)
+            if (frames++ > 1 && !sleptStill && elapsed * 1000.0 > longestFrameMs)
             {
                 // The longest time between two turns of the loop, the first frame and still sleeps not counted: a hitch a child sees.
-                longestFrameMs = Math.Max(longestFrameMs, elapsed * 1000.0);
+                longestFrameMs = elapsed * 1000.0;
+                TellLongFrame();
             }
 
             if (sleptStill)
@@ -138,9 +142,13 @@ public sealed class DesktopHost : HostCore, IDisposable
 
             frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var waitsForArt = false;
+            drawMilliseconds = 0;
             if (HasNewPicture() && !(waitsForArt = WaitsForNewSceneArt()))
             {
+                var drawStarted = Stopwatch.GetTimestamp();
                 DrawFrame(screenshot: null, TextureCache.PlayArtWait);
+                drawMilliseconds = Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds;
+                lastArtWaitMs = textures.ArtWaited.TotalMilliseconds;
                 TellSceneShown();
                 sleptStill = false;
             }
@@ -150,6 +158,21 @@ public sealed class DesktopHost : HostCore, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// A turn of the loop longer than any before it (and than a hitch a child would notice) is told with
+    /// what took the time, so a long frame found by the benchmark can be traced to its cause.
+    /// </summary>
+    private void TellLongFrame()
+    {
+        if (longestFrameMs >= LongFrameMs)
+        {
+            options.Log.Info($"longest frame so far {longestFrameMs:0} ms in {Runtime.Scenes.Current}: the steps {frameMilliseconds:0} ms, drawing {drawMilliseconds:0} ms "
+                + $"(its art waited for {lastArtWaitMs:0} ms), {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
+        }
+    }
+
+    private const double LongFrameMs = 50;
 
     private void AskToStop(System.Runtime.InteropServices.PosixSignalContext context)
     {
