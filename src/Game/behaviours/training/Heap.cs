@@ -29,6 +29,10 @@ public sealed class Heap : Controller
     public float left = float.NegativeInfinity;
     public float right = float.PositiveInfinity;
 
+    // A hundredth of a stage pixel, and one stage pixel, in world units.
+    private const float Touch = 0.01f / MainCamera.PixelsPerUnit;
+    private const float Gap = 1f / MainCamera.PixelsPerUnit;
+
     private PlayArea? area;
 
     protected override void Start()
@@ -74,7 +78,8 @@ public sealed class Heap : Controller
             var (otherCentre, otherHalf) = under.WorldBox;
             var top = otherCentre.Y + otherHalf.Y;
             var across = half.X + otherHalf.X - MathF.Abs(centre.X - otherCentre.X);
-            if (across <= 0f || bottom >= top)
+            // Side by side, edge on edge, it is not on it: the play area would let it down again.
+            if (across <= Touch || bottom >= top)
             {
                 continue;
             }
@@ -125,7 +130,7 @@ public sealed class Heap : Controller
                 continue;
             }
 
-            var apart = MathF.Max(half.X, reach.X) + 0.5f;
+            var apart = MathF.Max(half.X, reach.X) + Gap;
             var away = centre.X >= at.X ? 1f : -1f;
             foreach (var side in (ReadOnlySpan<float>)[away, -away])
             {
