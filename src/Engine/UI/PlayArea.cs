@@ -453,8 +453,7 @@ public sealed class PlayArea : Controller
         }
 
         var (low, high) = ScreenBox(obj, own);
-        var reach = new Reach(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
-        var room = new Room(obj, picture, way, nudge, low, high, reach);
+        var room = new Room(obj, picture, way, nudge, low, high, Reach.Out(picture, low, high));
         low += way;
         high += way;
         if (Blocked(room, low, high, strict: false) == null)
@@ -491,9 +490,8 @@ public sealed class PlayArea : Controller
     // there is none, it settles for its middle clear of theirs.
     private float? Beside(GameObject obj, StageRect picture, Vector2 way, float nudge)
     {
-        var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
-        var reach = new Reach(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
-        var room = new Room(obj, picture, way, nudge, low, high, reach);
+        var room = RoomOf(obj, picture, way, nudge);
+        var (low, high) = (room.Low, room.High);
         if (obj.GetComponent<StandsApart>() != null)
         {
             if (Blocked(room, low + way, high + way, strict: true) == null)
@@ -522,9 +520,8 @@ public sealed class PlayArea : Controller
             return null;
         }
 
-        var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
-        var reach = new Reach(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
-        var room = new Room(obj, picture, way, nudge, low, high, reach);
+        var room = RoomOf(obj, picture, way, nudge);
+        var (low, high) = (room.Low, room.High);
         return Blocked(room, low + way, high + way, strict: true) == null ? null : Nearest(room, strict: false, wallsOnly: true);
     }
 
@@ -596,8 +593,7 @@ public sealed class PlayArea : Controller
         {
             if (HeldBy(held) == obj && Picture(held) is { } picture)
             {
-                var reach = new Reach(room.Low.X - picture.Min.X, picture.Max.X - room.High.X, room.Low.Y - picture.Min.Y, picture.Max.Y - room.High.Y);
-                if (Covered(obj, reach, low, high, loose: strict) is { } span)
+                if (Covered(obj, Reach.Out(picture, room.Low, room.High), low, high, loose: strict) is { } span)
                 {
                     return span;
                 }
@@ -654,7 +650,18 @@ public sealed class PlayArea : Controller
     private readonly record struct Room(GameObject Obj, StageRect Picture, Vector2 Way, float Nudge, Vector2 Low, Vector2 High, Reach Reach);
 
     // How far a picture reaches out beside its box: left, right, below and above.
-    private readonly record struct Reach(float Left, float Right, float Down, float Up);
+    private readonly record struct Reach(float Left, float Right, float Down, float Up)
+    {
+        public static Reach Out(StageRect picture, Vector2 low, Vector2 high) =>
+            new(low.X - picture.Min.X, picture.Max.X - high.X, low.Y - picture.Min.Y, picture.Max.Y - high.Y);
+    }
+
+    // The room a thing looks for: its solid box on screen, or its picture when it has none.
+    private static Room RoomOf(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    {
+        var (low, high) = obj.GetComponent<BoxCollider>() is { Enabled: true, IsSensor: false } own ? ScreenBox(obj, own) : (picture.Min, picture.Max);
+        return new Room(obj, picture, way, nudge, low, high, Reach.Out(picture, low, high));
+    }
 
     // The box of a lying thing (not held, its solid box, else its picture; one still on its way
     // counts where it comes to rest) much taller than that box that holds its middle, or much smaller whose
