@@ -575,7 +575,7 @@ public sealed class DesktopHost : HostCore, IDisposable
         if (loadInputAt != 0)
         {
             options.Log.Info($"scene {Runtime.Scenes.Current} on screen {Stopwatch.GetElapsedTime(loadInputAt).TotalMilliseconds:0} ms after the input that opened it "
-                + $"(the steps that loaded it {loadStepMs:0} ms, its art and first frame {sinceSceneLoaded.Elapsed.TotalMilliseconds:0} ms)");
+                + $"(the steps that loaded it {loadStepMs:0} ms, its art and first frame {sinceSceneLoaded.Elapsed.TotalMilliseconds:0} ms, of which drawing {drawMilliseconds:0} ms)");
         }
     }
 
