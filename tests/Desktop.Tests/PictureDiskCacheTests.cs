@@ -23,12 +23,12 @@ public sealed class PictureDiskCacheTests : IDisposable
 
         // What is kept is what is read: pixels put there under the picture's name come back as they are.
         var planted = new RgbaImage(16, 8, Enumerable.Repeat((byte)7, 16 * 8 * 4).ToArray());
-        disk.TryWrite(file, planted);
+        disk.TryWrite(file, File.ReadAllBytes(path), planted);
         var second = Rasterize(path, 16, 8);
 
-        Assert.Equal(planted.Pixels, second.Pixels);
-        Assert.NotEqual(first.Pixels, second.Pixels);
-        Assert.Equal(first.Pixels, new SvgRasterizer().Rasterize(path, 16, 8, out _).Pixels);
+        Assert.Equal(planted.Pixels.ToArray(), second.Pixels.ToArray());
+        Assert.NotEqual(first.Pixels.ToArray(), second.Pixels.ToArray());
+        Assert.Equal(first.Pixels.ToArray(), new SvgRasterizer().Rasterize(path, 16, 8, out _).Pixels.ToArray());
     }
 
     [Fact]
@@ -46,7 +46,10 @@ public sealed class PictureDiskCacheTests : IDisposable
         Assert.Equal(3, Directory.GetFiles(disk.Folder).Length);
     }
 
-    public static TheoryData<string> Damage() => new() { "cut short", "a byte changed", "another size in its header", "empty" };
+    public static TheoryData<string> Damage() => new()
+    {
+        "cut short", "a byte changed", "a byte more", "another size in its header", "another SVG length in its header", "a longer payload in its header", "empty",
+    };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -60,13 +63,36 @@ public sealed class PictureDiskCacheTests : IDisposable
         {
             "cut short" => bytes[..^6],
             "a byte changed" => Flip(bytes, bytes.Length - 8),
+            "a byte more" => [.. bytes, 0],
             "another size in its header" => Flip(bytes, 8),
+            "another SVG length in its header" => Flip(bytes, 16),
+            "a longer payload in its header" => Flip(bytes, 24),
             _ => [],
         };
         File.WriteAllBytes(file, bytes);
 
-        Assert.Null(disk.TryRead(file, 16, 8));
-        Assert.Equal(drawn.Pixels, Rasterize(path, 16, 8).Pixels);
+        Assert.Null(disk.TryRead(file, File.ReadAllBytes(path), 16, 8));
+        Assert.Equal(drawn.Pixels.ToArray(), Rasterize(path, 16, 8).Pixels.ToArray());
+    }
+
+    [Fact]
+    public void A_picture_comes_back_bit_exact_and_only_for_the_svg_and_size_it_was_drawn_from()
+    {
+        var path = Write("art.svg", Red);
+        var svg = File.ReadAllBytes(path);
+        var file = disk.FileFor(svg, 7, 5);
+        var random = new Random(29);
+        var pixels = new byte[7 * 5 * 4];
+        random.NextBytes(pixels);
+        Array.Fill<byte>(pixels, 0, 40, 60);
+        disk.TryWrite(file, svg, new RgbaImage(7, 5, pixels));
+
+        using var back = disk.TryRead(file, svg, 7, 5);
+
+        Assert.Equal(pixels, back!.Pixels.ToArray());
+        Assert.Null(disk.TryRead(file, svg, 5, 7));
+        Assert.Null(disk.TryRead(file, System.Text.Encoding.UTF8.GetBytes(Green), 7, 5));
+        Assert.Null(disk.TryRead(file, [.. svg, (byte)' '], 7, 5));
     }
 
     [Fact]
@@ -79,7 +105,7 @@ public sealed class PictureDiskCacheTests : IDisposable
         File.Move(file, elsewhere);
         File.CreateSymbolicLink(file, elsewhere);
 
-        Assert.Null(disk.TryRead(file, 16, 8));
+        Assert.Null(disk.TryRead(file, File.ReadAllBytes(path), 16, 8));
     }
 
     [Fact]
@@ -104,7 +130,7 @@ public sealed class PictureDiskCacheTests : IDisposable
         var files = new List<string>();
         for (var i = 0; i < 5; i++)
         {
-            var file = Path.Combine(disk.Folder, $"{i}.px");
+            var file = Path.Combine(disk.Folder, $"{i:x16}.px");
             File.WriteAllBytes(file, new byte[1000]);
             File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(i - 10));
             files.Add(file);
@@ -113,6 +139,9 @@ public sealed class PictureDiskCacheTests : IDisposable
         var stale = Path.Combine(disk.Folder, "half-written.px.1-2.tmp");
         File.WriteAllBytes(stale, new byte[10]);
         File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddDays(-1));
+
+        // Kept in an older way (named by SHA-256): never read again, so not kept.
+        File.WriteAllBytes(Path.Combine(disk.Folder, new string('a', 64) + ".px"), new byte[10]);
 
         new PictureDiskCache(disk.Folder, capBytes: 2500).Trim();
 

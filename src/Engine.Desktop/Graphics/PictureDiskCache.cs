@@ -1,5 +1,6 @@
-using System.IO.Compression;
-using System.Security.Cryptography;
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine.Services;
 
 namespace Engine.Desktop.Graphics;
@@ -7,20 +8,28 @@ namespace Engine.Desktop.Graphics;
 /// <summary>
 /// Rasterized pictures kept on disk from one run to the next, so a room's art comes back in a few
 /// milliseconds instead of being drawn again from its SVG (tens of milliseconds a picture, hundreds for
-/// a room). A file is named by the hash of the SVG's bytes and the pixel size, so art that changes or a
-/// window that scales differently simply finds no file; its pixels are zlib-compressed (the flat colours
-/// of the art shrink ten times and more), and zlib's checksum catches a file cut short or damaged, which
-/// then counts as missing. The folder is kept under <see cref="CapBytes"/> by deleting the files used
-/// longest ago. Nothing here ever stops the game: a folder that cannot be made or written is no cache.
+/// a room). A file is named by a hash of the SVG's bytes and the pixel size, so art that changes or a
+/// window that scales differently simply finds no file; inside, the SVG's length and CRC are checked
+/// again. Its pixels are run-length coded (<see cref="PixelRuns"/>: the flat colours of the art shrink
+/// about ten times, and come back at memory speed, straight into memory the texture is made from), and
+/// a CRC of them catches a file damaged, which then counts as missing, as does a file of any other
+/// length than its header says. The folder is kept under <see cref="CapBytes"/> by deleting the files
+/// used longest ago. Nothing here ever stops the game: a folder that cannot be made or written is no cache.
 /// </summary>
 public sealed class PictureDiskCache
 {
-    /// <summary>About every room's art at two window scales.</summary>
+    /// <summary>Every room's art at several window scales.</summary>
     public const long DefaultCapBytes = 192L * 1024 * 1024;
 
     private const string Extension = ".px";
-    private static ReadOnlySpan<byte> Magic => "PSPX0001"u8;
-    private const int HeaderBytes = 16;
+
+    // Sixteen hex digits of the name hash: files of any other name (an older way of keeping them) are trimmed.
+    private const int NameLength = 16;
+
+    private static ReadOnlySpan<byte> Magic => "PSPX0002"u8;
+
+    // Magic, width, height, the SVG's length and CRC, the coded pixels' length and CRC.
+    private const int HeaderBytes = 32;
 
     public PictureDiskCache(string folder, long capBytes = DefaultCapBytes)
     {
@@ -54,18 +63,19 @@ public sealed class PictureDiskCache
     /// <summary>The file that holds the picture drawn from these SVG bytes at this size.</summary>
     public string FileFor(ReadOnlySpan<byte> svg, int width, int height)
     {
-        Span<byte> size = stackalloc byte[8];
-        BitConverter.TryWriteBytes(size, width);
-        BitConverter.TryWriteBytes(size[4..], height);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(svg);
-        hash.AppendData(size);
-        hash.AppendData(Magic);
-        return Path.Combine(Folder, Convert.ToHexStringLower(hash.GetHashAndReset()) + Extension);
+        Span<byte> size = stackalloc byte[16];
+        Magic.CopyTo(size);
+        BinaryPrimitives.WriteInt32LittleEndian(size[8..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(size[12..], height);
+        var name = ContentHash.Of(size, ContentHash.Of(svg));
+        return Path.Combine(Folder, name.ToString("x16", CultureInfo.InvariantCulture) + Extension);
     }
 
-    /// <summary>The picture kept in <paramref name="file"/> at exactly that size, or null when there is none or it is damaged.</summary>
-    public RgbaImage? TryRead(string file, int width, int height)
+    /// <summary>
+    /// The picture drawn from <paramref name="svg"/> kept in <paramref name="file"/> at exactly that size, or
+    /// null when there is none or it is damaged. Its pixels are outside the managed heap: dispose it once used.
+    /// </summary>
+    public RgbaImage? TryRead(string file, ReadOnlySpan<byte> svg, int width, int height)
     {
         // Only a plain file of its own is read: a link or a pipe planted under the name is no picture (a pipe would hold the worker).
         if (SafeFile.KindOf(file, followLinks: false) != FileKind.Regular)
@@ -73,63 +83,74 @@ public sealed class PictureDiskCache
             return null;
         }
 
+        RgbaImage? image = null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (!stream.CanSeek || stream.Length < HeaderBytes)
-            {
-                return null;
-            }
-
+            using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
             Span<byte> header = stackalloc byte[HeaderBytes];
-            stream.ReadExactly(header);
-            if (!header[..8].SequenceEqual(Magic) || BitConverter.ToInt32(header[8..]) != width || BitConverter.ToInt32(header[12..]) != height)
+            var length = RandomAccess.GetLength(handle);
+            if (length < HeaderBytes || !ReadFully(handle, header, 0))
             {
                 return null;
             }
 
-            var pixels = new byte[checked(width * height * 4)];
-            using (var unzip = new ZLibStream(new BufferedStream(stream, 64 * 1024), CompressionMode.Decompress, leaveOpen: true))
+            var coded = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+            if (!header[..8].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+                || BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != svg.Length || BinaryPrimitives.ReadUInt32LittleEndian(header[20..]) != PixelRuns.Crc(0, svg)
+                || coded <= 0 || coded > PixelRuns.MaxBytes((long)width * height) || length != HeaderBytes + (long)coded)
             {
-                unzip.ReadExactly(pixels);
+                return null;
+            }
 
-                // Reading on to the stream's end checks zlib's checksum; more pixels than the size holds is damage.
-                if (unzip.Read(header[..1]) != 0)
-                {
-                    return null;
-                }
+            using var payload = new NativeBuffer(coded);
+            if (!ReadFully(handle, payload.Span, HeaderBytes) || PixelRuns.Crc(0, payload.Span) != BinaryPrimitives.ReadUInt32LittleEndian(header[28..]))
+            {
+                return null;
+            }
+
+            image = RgbaImage.Allocate(width, height);
+            if (!PixelRuns.Decode(payload.Span, MemoryMarshal.Cast<byte, uint>(image.Pixels)))
+            {
+                image.Dispose();
+                return null;
             }
 
             Touch(file);
-            return new RgbaImage(width, height, pixels);
+            return image;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or OutOfMemoryException)
         {
+            image?.Dispose();
             return null;
         }
     }
 
-    /// <summary>Keeps the picture for the next run, whole or not at all; a failure only means it is drawn again then.</summary>
-    public void TryWrite(string file, RgbaImage image)
+    /// <summary>Keeps the picture drawn from <paramref name="svg"/> for the next run, whole or not at all; a failure only means it is drawn again then.</summary>
+    public void TryWrite(string file, ReadOnlySpan<byte> svg, RgbaImage image)
     {
         var temporary = $"{file}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
                 Span<byte> header = stackalloc byte[HeaderBytes];
-                Magic.CopyTo(header);
-                BitConverter.TryWriteBytes(header[8..], image.Width);
-                BitConverter.TryWriteBytes(header[12..], image.Height);
                 stream.Write(header);
-                using var zip = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
-                zip.Write(image.Pixels);
+                var (coded, crc) = PixelRuns.Encode(MemoryMarshal.Cast<byte, uint>(image.Pixels), stream);
+                Magic.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
+                BinaryPrimitives.WriteInt32LittleEndian(header[16..], svg.Length);
+                BinaryPrimitives.WriteUInt32LittleEndian(header[20..], PixelRuns.Crc(0, svg));
+                BinaryPrimitives.WriteInt32LittleEndian(header[24..], checked((int)coded));
+                BinaryPrimitives.WriteUInt32LittleEndian(header[28..], crc);
+                stream.Position = 0;
+                stream.Write(header);
             }
 
             File.Move(temporary, file, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or OverflowException)
         {
             try
             {
@@ -142,7 +163,7 @@ public sealed class PictureDiskCache
         }
     }
 
-    /// <summary>Deletes the files used longest ago until the folder is within <see cref="CapBytes"/>, and any temporary file left by a run that stopped mid-write.</summary>
+    /// <summary>Deletes the files used longest ago until the folder is within <see cref="CapBytes"/>, files kept in an older way, and any temporary file left by a run that stopped mid-write.</summary>
     public void Trim()
     {
         try
@@ -157,7 +178,7 @@ public sealed class PictureDiskCache
             foreach (var file in files)
             {
                 kept += file.Length;
-                if (kept > CapBytes)
+                if (kept > CapBytes || Path.GetFileNameWithoutExtension(file.Name).Length != NameLength)
                 {
                     file.Delete();
                 }
@@ -172,6 +193,23 @@ public sealed class PictureDiskCache
         {
             // A folder that cannot be listed or cleaned now is tried again at the next start.
         }
+    }
+
+    private static bool ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> into, long offset)
+    {
+        while (!into.IsEmpty)
+        {
+            var read = RandomAccess.Read(handle, into, offset);
+            if (read <= 0)
+            {
+                return false;
+            }
+
+            into = into[read..];
+            offset += read;
+        }
+
+        return true;
     }
 
     // The trim keeps what was used lately, so a picture read is marked as used.

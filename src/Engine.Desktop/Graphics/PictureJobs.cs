@@ -125,6 +125,12 @@ public sealed class PictureJobs
     /// <summary>Forgets every picture started (the window is closing); threads still drawing finish unheard.</summary>
     public void Clear()
     {
+        // Pictures drawn and not collected are let go now; one still drawing is let go by its finalizer.
+        foreach (var job in jobs.Values)
+        {
+            (job.Image ?? (job.Done.IsCompletedSuccessfully ? job.Done.Result.Image : null))?.Dispose();
+        }
+
         jobs.Clear();
         drawingFile.Clear();
     }

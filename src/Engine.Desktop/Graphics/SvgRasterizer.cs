@@ -56,7 +56,7 @@ public sealed class SvgRasterizer
 
             // The same bytes at the same size draw the same pixels: a picture kept from before needs no drawing.
             var kept = disk?.FileFor(bytes, width, height);
-            if (kept != null && disk!.TryRead(kept, width, height) is { } known)
+            if (kept != null && disk!.TryRead(kept, bytes, width, height) is { } known)
             {
                 error = null;
                 return known;
@@ -88,7 +88,7 @@ public sealed class SvgRasterizer
             var drawn = Draw(picture, bounds, width, height);
             if (kept != null)
             {
-                disk!.TryWrite(kept, drawn);
+                disk!.TryWrite(kept, bytes, drawn);
             }
 
             return drawn;
@@ -107,7 +107,8 @@ public sealed class SvgRasterizer
         // Skia draws straight into the image's own pixels (no surface of its own, no copy back), then the
         // alpha is divided out again, as raylib's blending wants straight colour: premultiplied colour
         // would darken every soft edge.
-        var pixels = new byte[width * height * 4];
+        var image = RgbaImage.Allocate(width, height);
+        var pixels = image.Pixels;
         var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         fixed (byte* p = pixels)
         {
@@ -122,7 +123,7 @@ public sealed class SvgRasterizer
         }
 
         Unpremultiply(pixels);
-        return new RgbaImage(width, height, pixels);
+        return image;
     }
 
     /// <summary>Premultiplied RGBA to straight RGBA, in place, rounding to nearest as Skia's own conversion does.</summary>

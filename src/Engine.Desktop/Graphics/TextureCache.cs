@@ -160,7 +160,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>
     /// Caches pixels made elsewhere (text, generated variants) under a key of the caller's choosing,
     /// replacing and unloading what was there. These are never released for the budget: nothing could
-    /// make them again.
+    /// make them again. The image is the cache's from then on (disposed once uploaded).
     /// </summary>
     public Texture2D Put(string key, RgbaImage image)
     {
@@ -228,6 +228,10 @@ public sealed class TextureCache : IDisposable
             if (queued.Remove(drawn) && !textures.ContainsKey(drawn))
             {
                 Store(drawn, image, pinned: false);
+            }
+            else
+            {
+                image.Dispose();
             }
         }
 
@@ -351,10 +355,12 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose() => Clear();
 
+    // The pixels are let go once on the GPU: a picture of the art lives outside the managed heap until then.
     private Entry Store((string Key, int Width, int Height) id, RgbaImage image, bool pinned)
     {
         lateArrived |= late.Remove(id);
         var entry = new Entry(TextureUpload.ToTexture(image), (long)image.Width * image.Height * 4, pinned) { LastUsed = frame };
+        image.Dispose();
         textures[id] = entry;
         Bytes += entry.Bytes;
         return entry;

@@ -17,7 +17,7 @@ public static class IconFiles
     /// <summary>The icon at one square size as a PNG file, or null when the SVG cannot be drawn.</summary>
     public static byte[]? Png(string svgPath, int size)
     {
-        var image = new SvgRasterizer().Rasterize(svgPath, size, size, out var error);
+        using var image = new SvgRasterizer().Rasterize(svgPath, size, size, out var error);
         return error != null ? null : EncodePng(image);
     }
 
@@ -25,7 +25,7 @@ public static class IconFiles
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(image.Pixels, 0, bitmap.GetPixels(), image.Pixels.Length);
+        image.Pixels.CopyTo(bitmap.GetPixelSpan());
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

@@ -16,7 +16,7 @@ public static class WindowIcon
             return;
         }
 
-        var image = new SvgRasterizer().Rasterize(svgPath, Size, Size, out var error);
+        using var image = new SvgRasterizer().Rasterize(svgPath, Size, Size, out var error);
         if (error != null)
         {
             log($"window icon not set: {error}");
