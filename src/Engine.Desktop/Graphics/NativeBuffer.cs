@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Desktop.Graphics;
 
 /// <summary>Bytes outside the managed heap for the length of a using block: a file read whole and let go at once.</summary>
@@ -12,7 +10,7 @@ internal sealed unsafe class NativeBuffer : IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         this.length = length;
-        bytes = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+        bytes = PixelMemory.Allocate((nuint)Math.Max(1, length));
     }
 
     ~NativeBuffer() => Free();
@@ -36,7 +34,7 @@ internal sealed unsafe class NativeBuffer : IDisposable
     {
         if (bytes != null)
         {
-            NativeMemory.Free(bytes);
+            PixelMemory.Free(bytes, (nuint)Math.Max(1, length));
             bytes = null;
         }
     }

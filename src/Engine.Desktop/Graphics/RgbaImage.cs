@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Desktop.Graphics;
 
 /// <summary>
@@ -45,7 +43,7 @@ public sealed unsafe class RgbaImage : IDisposable
     public static RgbaImage Allocate(int width, int height)
     {
         CheckSize(width, height);
-        return new RgbaImage(width, height, (byte*)NativeMemory.Alloc(checked((nuint)ByteCount(width, height))));
+        return new RgbaImage(width, height, PixelMemory.Allocate((nuint)ByteCount(width, height)));
     }
 
     public int Width { get; }
@@ -86,7 +84,7 @@ public sealed unsafe class RgbaImage : IDisposable
     {
         if (native != null)
         {
-            NativeMemory.Free(native);
+            PixelMemory.Free(native, (nuint)ByteLength);
             native = null;
         }
     }
