@@ -27,6 +27,7 @@ public sealed class PictureJobs
     private readonly Dictionary<(string Key, int Width, int Height), Job> jobs = [];
     private readonly Dictionary<string, Job> drawingFile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> failed = new(StringComparer.Ordinal);
+    private readonly Finishes finishes = new();
 
     /// <param name="rasterize">Draws the file at a size; gives the placeholder and a one-line reason when it cannot.</param>
     /// <param name="pathOf">The file a key names, for the log.</param>
@@ -73,7 +74,7 @@ public sealed class PictureJobs
             return true;
         }
 
-        var job = Job.Start(id, Stopwatch.GetTimestamp() + (long)(AbandonAfter.TotalSeconds * Stopwatch.Frequency), rasterize, pathOf(id.Key));
+        var job = Job.Start(id, Stopwatch.GetTimestamp() + (long)(AbandonAfter.TotalSeconds * Stopwatch.Frequency), rasterize, pathOf(id.Key), finishes);
         jobs[id] = job;
         drawingFile[id.Key] = job;
         return true;
@@ -103,6 +104,23 @@ public sealed class PictureJobs
 
         jobs.Remove(id);
         return job.Image;
+    }
+
+    /// <summary>
+    /// Waits until a picture is drawn that was not yet waited for, or at most <paramref name="most"/>: a
+    /// room waiting for its art takes each picture the moment it is done, not at the next look.
+    /// </summary>
+    public void WaitForAny(TimeSpan most)
+    {
+        foreach (var job in jobs.Values)
+        {
+            if (job.Image == null && job.Done.IsCompleted)
+            {
+                return;
+            }
+        }
+
+        finishes.Wait(most);
     }
 
     /// <summary>A picture drawn or given up since last asked, for the caller to keep.</summary>
@@ -217,7 +235,7 @@ public sealed class PictureJobs
         public static Job Finished((string Key, int Width, int Height) id, RgbaImage image) =>
             new(id, Task.FromResult<(RgbaImage, string?)>((image, null)), long.MaxValue) { Image = image };
 
-        public static Job Start((string Key, int Width, int Height) id, long giveUpAt, Func<string, int, int, (RgbaImage, string?)> rasterize, string path)
+        public static Job Start((string Key, int Width, int Height) id, long giveUpAt, Func<string, int, int, (RgbaImage, string?)> rasterize, string path, Finishes finishes)
         {
             var done = new TaskCompletionSource<(RgbaImage, string?)>(TaskCreationOptions.RunContinuationsAsynchronously);
             var thread = new Thread(
@@ -232,6 +250,8 @@ public sealed class PictureJobs
                         // Even running out of memory ends only this picture, on its own thread.
                         done.SetResult((PlaceholderImage.Create(id.Width, id.Height), $"{path}: {e.GetType().Name}: {e.Message}"));
                     }
+
+                    finishes.Tell();
                 },
                 StackBytes)
             {
@@ -240,6 +260,35 @@ public sealed class PictureJobs
             };
             thread.Start();
             return new Job(id, done.Task, giveUpAt);
+        }
+    }
+
+    /// <summary>Pictures finished since the window's thread last waited, told from the drawing threads.</summary>
+    private sealed class Finishes
+    {
+        private readonly object gate = new();
+        private int unseen;
+
+        public void Tell()
+        {
+            lock (gate)
+            {
+                unseen++;
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        public void Wait(TimeSpan most)
+        {
+            lock (gate)
+            {
+                if (unseen == 0)
+                {
+                    Monitor.Wait(gate, most);
+                }
+
+                unseen = 0;
+            }
         }
     }
 }

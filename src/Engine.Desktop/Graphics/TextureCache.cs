@@ -215,6 +215,9 @@ public sealed class TextureCache : IDisposable
         TrimFreedMemory();
     }
 
+    /// <summary>Waits until a picture being drawn is done, or at most <paramref name="most"/> (at once if one is done and not yet taken).</summary>
+    public void WaitForDrawn(TimeSpan most) => jobs.WaitForAny(most);
+
     /// <summary>
     /// Uploads sprites the workers have drawn, for about <paramref name="budgetMs"/> milliseconds (at least
     /// one), and hands the workers more. Returns how many are still on their way.

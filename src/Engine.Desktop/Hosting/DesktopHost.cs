@@ -282,7 +282,7 @@ public sealed class DesktopHost : HostCore, IDisposable
 
     /// <summary>
     /// A scene waiting for its art is waiting on the workers: each picture they finish is taken (and the
-    /// next one handed out) within a millisecond, not at the next frame, until the next step is due. A
+    /// next one handed out) the moment it is done, not at the next frame, until the next step is due. A
     /// worker handed one picture a frame drew a room of fifty pictures in half a second even when every
     /// picture came from the disk in a millisecond or two.
     /// </summary>
@@ -300,7 +300,7 @@ public sealed class DesktopHost : HostCore, IDisposable
             }
 
             warmer.Warm(Runtime, Letterbox);
-            Thread.Sleep(1);
+            textures.WaitForDrawn(TimeSpan.FromSeconds(Math.Clamp((double)(until - Stopwatch.GetTimestamp()) / Stopwatch.Frequency, 0.0, 0.004)));
         }
 
         return Math.Max(0.0, secondsToNextStep - Stopwatch.GetElapsedTime(started).TotalSeconds);
