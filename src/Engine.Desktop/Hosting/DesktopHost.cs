@@ -140,6 +140,16 @@ public sealed class DesktopHost : HostCore, IDisposable
                 Runtime.Frame(Clock.FrameStep);
             }
 
+            // A tap quicker than a frame came in one poll, and its release waits for the step after its
+            // press: that step is taken now, borrowed from the next turn, or what the tap opens would come
+            // a frame late (a finger lifted in a later poll is taken in the very next step).
+            if (pointer.HoldsRelease && debt > -Clock.FrameStep * 0.5)
+            {
+                debt -= Clock.FrameStep;
+                FeedInput();
+                Runtime.Frame(Clock.FrameStep);
+            }
+
             frameMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var waitsForArt = false;
             drawMilliseconds = 0;

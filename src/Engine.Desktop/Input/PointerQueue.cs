@@ -66,7 +66,7 @@ public sealed class PointerQueue
     /// </summary>
     public bool TryDequeue(out PointerInput pointerEvent)
     {
-        if (events.TryPeek(out var next) && next.Kind == PointerEventKind.Up && (pressedThisFrame & Flag(next.Button)) != 0)
+        if (HoldsRelease)
         {
             pointerEvent = default;
             return false;
@@ -84,6 +84,9 @@ public sealed class PointerQueue
 
         return true;
     }
+
+    /// <summary>Whether the next event is a release held back for the next frame (its press was handed out in this one).</summary>
+    public bool HoldsRelease => events.TryPeek(out var next) && next.Kind == PointerEventKind.Up && (pressedThisFrame & Flag(next.Button)) != 0;
 
     /// <summary>Queues an event as a poll would (for tests of the frame-by-frame hand-out).</summary>
     public void Enqueue(PointerInput pointerEvent) => events.Enqueue(pointerEvent);
