@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Engine.Desktop.Graphics;
 
 /// <summary>
-/// Rasterizes pictures on threads of their own, for the window's thread to collect or wait for a while.
-/// The SVG library cannot be interrupted, so a picture still drawing after <see cref="AbandonAfter"/> is
-/// given up: it becomes the placeholder, at every size, and is never drawn again (its thread is left to
-/// finish and its pixels are dropped). A file is drawn at one size at a time, so a file that never
+/// Rasterizes pictures on threads kept for it (<see cref="DrawingThreads"/>), for the window's thread to
+/// collect or wait for a while. The SVG library cannot be interrupted, so a picture still drawing after
+/// <see cref="AbandonAfter"/> is given up: it becomes the placeholder, at every size, and is never drawn
+/// again (its thread is left to finish, and its pixels are dropped). A file is drawn at one size at a time, so a file that never
 /// finishes holds one thread, not one per size. A file that cannot be drawn is told in one line, once.
 /// All calls come from one thread (the window's).
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class PictureJobs
     private readonly Dictionary<string, Job> drawingFile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> failed = new(StringComparer.Ordinal);
     private readonly Finishes finishes = new();
+    private readonly DrawingThreads threads = new(StackBytes);
 
     /// <param name="rasterize">Draws the file at a size; gives the placeholder and a one-line reason when it cannot.</param>
     /// <param name="pathOf">The file a key names, for the log.</param>
@@ -74,7 +75,7 @@ public sealed class PictureJobs
             return true;
         }
 
-        var job = Job.Start(id, Stopwatch.GetTimestamp() + (long)(AbandonAfter.TotalSeconds * Stopwatch.Frequency), rasterize, pathOf(id.Key), finishes);
+        var job = Job.Start(id, Stopwatch.GetTimestamp() + (long)(AbandonAfter.TotalSeconds * Stopwatch.Frequency), rasterize, pathOf(id.Key), threads, finishes);
         jobs[id] = job;
         drawingFile[id.Key] = job;
         return true;
@@ -235,10 +236,10 @@ public sealed class PictureJobs
         public static Job Finished((string Key, int Width, int Height) id, RgbaImage image) =>
             new(id, Task.FromResult<(RgbaImage, string?)>((image, null)), long.MaxValue) { Image = image };
 
-        public static Job Start((string Key, int Width, int Height) id, long giveUpAt, Func<string, int, int, (RgbaImage, string?)> rasterize, string path, Finishes finishes)
+        public static Job Start((string Key, int Width, int Height) id, long giveUpAt, Func<string, int, int, (RgbaImage, string?)> rasterize, string path, DrawingThreads threads, Finishes finishes)
         {
             var done = new TaskCompletionSource<(RgbaImage, string?)>(TaskCreationOptions.RunContinuationsAsynchronously);
-            var thread = new Thread(
+            threads.Run(
                 () =>
                 {
                     try
@@ -252,13 +253,7 @@ public sealed class PictureJobs
                     }
 
                     finishes.Tell();
-                },
-                StackBytes)
-            {
-                IsBackground = true,
-                Name = "picture",
-            };
-            thread.Start();
+                });
             return new Job(id, done.Task, giveUpAt);
         }
     }
