@@ -34,6 +34,7 @@ public sealed class StageRenderer : IDisposable
     private readonly StageTarget target = new();
     private readonly bool partialFrames;
     private bool prepared;
+    private bool clearedPart;
 
     // What the next Draw redraws after HasNewPicture: a part of the window, nothing (an empty part), or
     // everything (null).
@@ -131,6 +132,17 @@ public sealed class StageRenderer : IDisposable
         if (!kept)
         {
             Raylib.ClearBackground(SpriteDrawer.BarColor);
+        }
+        else if (region == null && !clearedPart)
+        {
+            // A frame that redraws a part clears it under a scissor, which a software driver first
+            // compiles a shader for: 40-80 ms in the first such frame of a first run ever, the frame
+            // after the window went full screen as a rule. A pixel cleared so in a whole frame (the
+            // first, already slow) makes that shader then; the whole frame draws over it.
+            clearedPart = true;
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            Raylib.ClearBackground(SpriteDrawer.BarColor);
+            Raylib.EndScissorMode();
         }
 
         try
