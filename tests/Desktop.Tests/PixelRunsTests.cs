@@ -26,6 +26,8 @@ public sealed class PixelRunsTests
         var (coded, length) = Encode(pixels);
         var back = new uint[pixels.Length];
 
+        Assert.True(PixelRuns.Fits(coded, pixels.Length), picture);
+        Assert.False(PixelRuns.Fits(coded, pixels.Length + 1), picture);
         Assert.True(PixelRuns.Decode(coded, back), picture);
         Assert.Equal(pixels, back);
         Assert.Equal(coded.Length, length);
@@ -50,12 +52,17 @@ public sealed class PixelRunsTests
     [MemberData(nameof(Damaged))]
     public void Words_that_do_not_fill_the_picture_exactly_are_refused(string damage, uint[] words, int pixels)
     {
+        Assert.False(PixelRuns.Fits(MemoryMarshal.AsBytes(words.AsSpan()), pixels), damage);
         Assert.False(PixelRuns.Decode(MemoryMarshal.AsBytes(words.AsSpan()), new uint[pixels]), damage);
     }
 
     [Fact]
-    public void A_length_not_in_whole_words_is_refused() =>
-        Assert.False(PixelRuns.Decode(new byte[] { 1, 0, 0, 0x80, 5, 5, 5 }, new uint[1]));
+    public void A_length_not_in_whole_words_is_refused()
+    {
+        byte[] coded = [1, 0, 0, 0x80, 5, 5, 5];
+        Assert.False(PixelRuns.Fits(coded, 1));
+        Assert.False(PixelRuns.Decode(coded, new uint[1]));
+    }
 
     private static (byte[] Coded, long Length) Encode(uint[] pixels)
     {

@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Desktop.Graphics;
 
-/// <summary>Bytes outside the managed heap for the length of a using block: a file read whole and let go at once.</summary>
+/// <summary>Bytes outside the managed heap: a picture's coded pixels read from disk, held until it is uploaded.</summary>
 internal sealed unsafe class NativeBuffer : IDisposable
 {
     private readonly int length;
@@ -10,7 +12,7 @@ internal sealed unsafe class NativeBuffer : IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         this.length = length;
-        bytes = PixelMemory.Allocate((nuint)Math.Max(1, length));
+        bytes = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
     }
 
     ~NativeBuffer() => Free();
@@ -34,7 +36,7 @@ internal sealed unsafe class NativeBuffer : IDisposable
     {
         if (bytes != null)
         {
-            PixelMemory.Free(bytes, (nuint)Math.Max(1, length));
+            NativeMemory.Free(bytes);
             bytes = null;
         }
     }

@@ -73,7 +73,8 @@ public sealed class PictureDiskCache
 
     /// <summary>
     /// The picture drawn from <paramref name="svg"/> kept in <paramref name="file"/> at exactly that size, or
-    /// null when there is none or it is damaged. Its pixels are outside the managed heap: dispose it once used.
+    /// null when there is none or it is damaged. It is still run-length coded, outside the managed heap:
+    /// dispose it once used.
     /// </summary>
     public RgbaImage? TryRead(string file, ReadOnlySpan<byte> svg, int width, int height)
     {
@@ -83,7 +84,7 @@ public sealed class PictureDiskCache
             return null;
         }
 
-        RgbaImage? image = null;
+        NativeBuffer? payload = null;
         try
         {
             using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -102,16 +103,18 @@ public sealed class PictureDiskCache
                 return null;
             }
 
-            using var payload = new NativeBuffer(coded);
+            payload = new NativeBuffer(coded);
             if (!ReadFully(handle, payload.Span, HeaderBytes) || PixelRuns.Crc(0, payload.Span) != BinaryPrimitives.ReadUInt32LittleEndian(header[28..]))
             {
+                payload.Dispose();
                 return null;
             }
 
-            image = RgbaImage.Allocate(width, height);
-            if (!PixelRuns.Decode(payload.Span, MemoryMarshal.Cast<byte, uint>(image.Pixels)))
+            // Kept coded: the upload decodes it straight into memory it keeps for that.
+            var image = RgbaImage.FromRuns(width, height, payload);
+            if (image == null)
             {
-                image.Dispose();
+                payload.Dispose();
                 return null;
             }
 
@@ -120,7 +123,7 @@ public sealed class PictureDiskCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or OutOfMemoryException)
         {
-            image?.Dispose();
+            payload?.Dispose();
             return null;
         }
     }

@@ -119,6 +119,37 @@ public static class PixelRuns
         return filled == pixels.Length;
     }
 
+    /// <summary>
+    /// Whether <paramref name="coded"/> decodes to exactly <paramref name="pixels"/> pixels, found by walking
+    /// its header words only (what <see cref="Decode"/> checks, without writing a pixel).
+    /// </summary>
+    public static bool Fits(ReadOnlySpan<byte> coded, long pixels)
+    {
+        if (coded.Length % 4 != 0)
+        {
+            return false;
+        }
+
+        var words = MemoryMarshal.Cast<byte, uint>(coded);
+        var w = 0L;
+        var filled = 0L;
+        while (w < words.Length)
+        {
+            var header = Word(words[(int)w++]);
+            var count = header & ~RunBit;
+            var follows = (header & RunBit) != 0 ? 1 : count;
+            if (count == 0 || count > pixels - filled || follows > words.Length - w)
+            {
+                return false;
+            }
+
+            w += follows;
+            filled += count;
+        }
+
+        return filled == pixels;
+    }
+
     /// <summary>CRC-32C (the processor's own instruction where it has one) of the bytes, carried on from <paramref name="crc"/>.</summary>
     public static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
     {

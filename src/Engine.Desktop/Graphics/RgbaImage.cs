@@ -6,15 +6,18 @@ namespace Engine.Desktop.Graphics;
 /// <para>
 /// The art's pictures live outside the managed heap (<see cref="Allocate"/>): a room's pictures are
 /// megabytes each and live only from drawing or reading to upload, and as arrays every one of them was a
-/// large-object allocation, dozens of full collections a round of the rooms. Such an image is freed by
-/// <see cref="Dispose"/> once its texture is made (or, if it is dropped on the way, by the finalizer).
-/// An image made from an array keeps it, and disposing it does nothing.
+/// large-object allocation, dozens of full collections a round of the rooms. A picture read from disk
+/// stays in its run-length coding (<see cref="FromRuns"/>, a tenth of the size) until it is uploaded,
+/// where it is decoded into memory kept for that (<see cref="TextureUpload"/>), or until its pixels are
+/// asked for. Such an image is freed by <see cref="Dispose"/> once its texture is made (or, if it is
+/// dropped on the way, by the finalizer). An image made from an array keeps it, and disposing it does nothing.
 /// </para>
 /// </summary>
 public sealed unsafe class RgbaImage : IDisposable
 {
     private readonly byte[]? array;
     private byte* native;
+    private NativeBuffer? runs;
 
     public RgbaImage(int width, int height, byte[] pixels)
     {
@@ -30,11 +33,12 @@ public sealed unsafe class RgbaImage : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private RgbaImage(int width, int height, byte* pixels)
+    private RgbaImage(int width, int height, byte* pixels, NativeBuffer? runs)
     {
         Width = width;
         Height = height;
         native = pixels;
+        this.runs = runs;
     }
 
     ~RgbaImage() => Free();
@@ -43,7 +47,17 @@ public sealed unsafe class RgbaImage : IDisposable
     public static RgbaImage Allocate(int width, int height)
     {
         CheckSize(width, height);
-        return new RgbaImage(width, height, PixelMemory.Allocate((nuint)ByteCount(width, height)));
+        return new RgbaImage(width, height, PixelMemory.Allocate((nuint)ByteCount(width, height)), null);
+    }
+
+    /// <summary>
+    /// An image kept as the run-length coding of its pixels (<see cref="PixelRuns"/>), which it owns from
+    /// now on; null when the coding does not fill exactly this size.
+    /// </summary>
+    internal static RgbaImage? FromRuns(int width, int height, NativeBuffer coded)
+    {
+        CheckSize(width, height);
+        return PixelRuns.Fits(coded.Span, (long)width * height) ? new RgbaImage(width, height, null, coded) : null;
     }
 
     public int Width { get; }
@@ -52,7 +66,10 @@ public sealed unsafe class RgbaImage : IDisposable
 
     public int ByteLength => ByteCount(Width, Height);
 
-    /// <summary>The pixels, valid until the image is disposed.</summary>
+    /// <summary>The run-length coded pixels while they are not decoded; empty otherwise.</summary>
+    internal ReadOnlySpan<byte> Runs => runs != null ? runs.Span : default;
+
+    /// <summary>The pixels (decoded now if they are kept coded), valid until the image is disposed.</summary>
     public Span<byte> Pixels
     {
         get
@@ -60,6 +77,15 @@ public sealed unsafe class RgbaImage : IDisposable
             if (array != null)
             {
                 return array;
+            }
+
+            if (runs != null)
+            {
+                var pixels = PixelMemory.Allocate((nuint)ByteLength);
+                PixelRuns.Decode(runs.Span, new Span<uint>(pixels, Width * Height));
+                native = pixels;
+                runs.Dispose();
+                runs = null;
             }
 
             ObjectDisposedException.ThrowIf(native == null, this);
@@ -77,6 +103,8 @@ public sealed unsafe class RgbaImage : IDisposable
     public void Dispose()
     {
         Free();
+        runs?.Dispose();
+        runs = null;
         GC.SuppressFinalize(this);
     }
 

@@ -265,9 +265,13 @@ public sealed class TextureCache : IDisposable
         KeepWithinBudget(keepFrom: frame - 1);
 
         // Once a few megabytes are free, and not while a room waits for its pictures: the trim walks the whole heap.
-        if (PendingCount == 0 && releasedSinceTrim >= TrimAfterBytes)
+        if (PendingCount == 0)
         {
-            TrimFreedMemory();
+            TextureUpload.ReleaseScratch();
+            if (releasedSinceTrim >= TrimAfterBytes)
+            {
+                TrimFreedMemory();
+            }
         }
 
         return PendingCount;
@@ -347,6 +351,7 @@ public sealed class TextureCache : IDisposable
         }
 
         nothing = null;
+        TextureUpload.ReleaseScratch();
         textures.Clear();
         pending.Clear();
         urgent.Clear();
