@@ -59,6 +59,7 @@ public sealed class TextureCache : IDisposable
     // disk, a fraction of a millisecond each, was otherwise waiting on the workers' turns, not on the work.
     private readonly int urgentWorkers = Math.Clamp(Environment.ProcessorCount - 1, 2, 6);
     private readonly PictureJobs jobs;
+    private readonly SpareTextures spares = new();
     private readonly long baseBudgetBytes;
     private long frame;
     private long releasedSinceTrim;
@@ -209,6 +210,7 @@ public sealed class TextureCache : IDisposable
     public void BeginNewScale()
     {
         ReleaseWhere(_ => true);
+        releasedSinceTrim += spares.Clear();
         pending.Clear();
         urgent.Clear();
         queued.Clear();
@@ -305,7 +307,10 @@ public sealed class TextureCache : IDisposable
 
     private void KeepWithinBudget(long keepFrom)
     {
-        if (Bytes <= BudgetBytes)
+        // A quarter of the budget may be textures let go and kept for a picture of the same size: two
+        // full-screen backgrounds, the largest pictures and the same size in every room.
+        spares.CapBytes = BudgetBytes / 4;
+        if (Bytes + spares.Bytes <= BudgetBytes)
         {
             return;
         }
@@ -323,12 +328,17 @@ public sealed class TextureCache : IDisposable
         byAge.Sort(static (a, b) => a.LastUsed.CompareTo(b.LastUsed));
         foreach (var (id, _) in byAge)
         {
-            if (Bytes <= BudgetBytes)
+            if (Bytes + spares.Bytes <= BudgetBytes)
             {
                 break;
             }
 
-            Release(id);
+            Release(id, spare: true);
+        }
+
+        if (Bytes + spares.Bytes > BudgetBytes)
+        {
+            releasedSinceTrim += spares.Clear();
         }
     }
 
@@ -351,6 +361,7 @@ public sealed class TextureCache : IDisposable
         }
 
         nothing = null;
+        spares.Clear();
         TextureUpload.ReleaseScratch();
         textures.Clear();
         pending.Clear();
@@ -367,7 +378,8 @@ public sealed class TextureCache : IDisposable
     private Entry Store((string Key, int Width, int Height) id, RgbaImage image, bool pinned)
     {
         lateArrived |= late.Remove(id);
-        var entry = new Entry(TextureUpload.ToTexture(image), (long)image.Width * image.Height * 4, pinned) { LastUsed = frame };
+        var texture = spares.TryTake(image.Width, image.Height, out var spare) ? TextureUpload.Into(spare, image) : TextureUpload.ToTexture(image);
+        var entry = new Entry(texture, (long)image.Width * image.Height * 4, pinned) { LastUsed = frame };
         image.Dispose();
         textures[id] = entry;
         Bytes += entry.Bytes;
@@ -384,16 +396,23 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private void Release((string Key, int Width, int Height) id)
+    /// <param name="spare">Whether the texture may be kept for a picture of its size (<see cref="SpareTextures"/>).</param>
+    private void Release((string Key, int Width, int Height) id, bool spare = false)
     {
         if (textures.Remove(id, out var entry))
         {
+            Bytes -= entry.Bytes;
+            if (spare)
+            {
+                releasedSinceTrim += spares.Keep(entry.Texture);
+                return;
+            }
+
             if (Raylib.IsWindowReady())
             {
                 Raylib.UnloadTexture(entry.Texture);
             }
 
-            Bytes -= entry.Bytes;
             releasedSinceTrim += entry.Bytes;
         }
     }

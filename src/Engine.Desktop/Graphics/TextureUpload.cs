@@ -13,25 +13,32 @@ public static unsafe class TextureUpload
 
     public static Texture2D ToTexture(RgbaImage image)
     {
-        var runs = image.Runs;
-        if (!runs.IsEmpty)
+        if (!image.Runs.IsEmpty)
         {
-            var bytes = (nuint)image.ByteLength;
-            if (bytes > scratchBytes)
-            {
-                ReleaseScratch();
-                scratch = PixelMemory.Allocate(bytes);
-                scratchBytes = bytes;
-            }
-
-            PixelRuns.Decode(runs, new Span<uint>(scratch, image.Width * image.Height));
-            return Upload(scratch, image.Width, image.Height);
+            return Upload(Decoded(image), image.Width, image.Height);
         }
 
         fixed (byte* pixels = image.Pixels)
         {
             return Upload(pixels, image.Width, image.Height);
         }
+    }
+
+    /// <summary>Copies the pixels into a texture of exactly their size, made before.</summary>
+    public static Texture2D Into(Texture2D texture, RgbaImage image)
+    {
+        if (!image.Runs.IsEmpty)
+        {
+            Raylib.UpdateTexture(texture, Decoded(image));
+            return texture;
+        }
+
+        fixed (byte* pixels = image.Pixels)
+        {
+            Raylib.UpdateTexture(texture, pixels);
+        }
+
+        return texture;
     }
 
     /// <summary>Lets go of the memory kept for decoding (nothing is left to upload for now).</summary>
@@ -43,6 +50,20 @@ public static unsafe class TextureUpload
             scratch = null;
             scratchBytes = 0;
         }
+    }
+
+    private static byte* Decoded(RgbaImage image)
+    {
+        var bytes = (nuint)image.ByteLength;
+        if (bytes > scratchBytes)
+        {
+            ReleaseScratch();
+            scratch = PixelMemory.Allocate(bytes);
+            scratchBytes = bytes;
+        }
+
+        PixelRuns.Decode(image.Runs, new Span<uint>(scratch, image.Width * image.Height));
+        return scratch;
     }
 
     private static Texture2D Upload(byte* pixels, int width, int height)
