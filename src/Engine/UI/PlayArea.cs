@@ -147,7 +147,9 @@ public sealed class PlayArea : Controller
 
             if (way.LengthSquared() > Slack * Slack)
             {
-                var glide = Glide.Along(way, Lift(obj, way));
+                // Carried from where it is now: this frame's physics step still pulls a body down a
+                // little, and a glide begun from there would end that much inside what it comes to stand on.
+                var glide = Glide.Along(way, Lift(obj, way)) with { Left = obj.WorldPosition };
                 glides[obj] = glide;
                 Stop(obj);
 
