@@ -64,6 +64,8 @@ public sealed class PlayArea : Controller
     private readonly List<GameObject> finished = new(4);
     private readonly HashSet<GameObject> carried = new();
     private readonly HashSet<GameObject> justLetGo = new();
+    private readonly HashSet<GameObject> arrived = new();
+    private GameObject? arriving;
     private readonly HashSet<GameObject> shownBefore = new();
     private GameObject? lastHeld;
     private GameObject? holding;
@@ -124,6 +126,7 @@ public sealed class PlayArea : Controller
         foreach (var obj in watched)
         {
             var fresh = justLetGo.Remove(obj);
+            arriving = arrived.Remove(obj) ? obj : null;
             if (!Loose(obj, held))
             {
                 End(obj);
@@ -178,6 +181,7 @@ public sealed class PlayArea : Controller
             if (glides[obj].Elapsed >= glides[obj].Seconds)
             {
                 justLetGo.Add(obj);
+                arrived.Add(obj);
             }
 
             End(obj);
@@ -501,6 +505,16 @@ public sealed class PlayArea : Controller
                 return null;
             }
 
+            // Come to rest where it was moved, it stays if only a wall, a lying piece or one still on
+            // its way is near: its room was the best there was, looking again by the stricter rule
+            // would send it back and forth, and a piece falling onto it goes beside it on landing.
+            // Come to rest in another character standing there, it still moves.
+            if (arriving == obj && Blocked(room, low + way, high + way, strict: false, going: false) == null
+                && Inside(obj, low + way, high + way, going: false, strict: true) == null)
+            {
+                return null;
+            }
+
             return Nearest(room, strict: true) ?? Nearest(room, strict: false);
         }
 
@@ -528,7 +542,7 @@ public sealed class PlayArea : Controller
     }
 
     // What a box of that thing there would be in: for the nearer shift, in the box's own terms across.
-    private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict, bool wallsOnly = false)
+    private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict, bool wallsOnly = false, bool going = true)
     {
         if (wallsOnly)
         {
@@ -541,7 +555,7 @@ public sealed class PlayArea : Controller
         }
 
         var walls = strict ? room.Reach : default;
-        return Inside(room.Obj, low, high, going: true, strict) ?? Overlapped(room.Obj, low, high, walls, strict) ?? Covered(room, low, high, strict);
+        return Inside(room.Obj, low, high, going, strict) ?? Overlapped(room.Obj, low, high, walls, strict) ?? Covered(room, low, high, strict);
     }
 
     // The nearer shift across to where it is clear, in reach; null when nowhere is. Each shift is
