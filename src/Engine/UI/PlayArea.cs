@@ -528,7 +528,9 @@ public sealed class PlayArea : Controller
     }
 
     // The last way for one that stands apart with no room beside and no piece to stand on: the
-    // nearer shift across to a place out of the walls; null when it is clear where it is going.
+    // nearer shift across to a place out of the walls and clear of the other characters, where
+    // small things lying on the floor may be behind it; with none of that, a place only out of
+    // the walls. Null when it is clear where it is going.
     private float? OutOfTheWalls(GameObject obj, StageRect picture, Vector2 way, float nudge)
     {
         if (obj.GetComponent<StandsApart>() == null)
@@ -538,15 +540,18 @@ public sealed class PlayArea : Controller
 
         var room = RoomOf(obj, picture, way, nudge);
         var (low, high) = (room.Low, room.High);
-        return Blocked(room, low + way, high + way, strict: true) == null ? null : Nearest(room, strict: false, wallsOnly: true);
+        return Blocked(room, low + way, high + way, strict: true) == null
+            ? null
+            : Nearest(room, strict: true, wallsOnly: true) ?? Nearest(room, strict: false, wallsOnly: true);
     }
 
-    // What a box of that thing there would be in: for the nearer shift, in the box's own terms across.
+    // What a box of that thing there would be in: for the nearer shift, in the box's own terms
+    // across. Walls only, strict counts the other characters' boxes too.
     private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict, bool wallsOnly = false, bool going = true)
     {
         if (wallsOnly)
         {
-            return Overlapped(room.Obj, low, high, default, strict: false);
+            return Overlapped(room.Obj, low, high, default, strict: false) ?? (strict ? AmongTheCast(room.Obj, low, high) : null);
         }
 
         if (room.Obj.GetComponent<StaysWhereLetGo>() != null)
@@ -739,6 +744,33 @@ public sealed class PlayArea : Controller
                 || ((apart || height >= Taller * (high.Y - low.Y) || other.GetComponent<StandsApart>() != null) && Holds(boxLow, boxHigh, middle)))
             {
                 return theirs;
+            }
+        }
+
+        return null;
+    }
+
+    // The box of another character lying loose that a box there would overlap, where that one
+    // comes to rest.
+    private (Vector2 Low, Vector2 High)? AmongTheCast(GameObject obj, Vector2 boxLow, Vector2 boxHigh)
+    {
+        foreach (var other in apartMarks)
+        {
+            if (other == obj || !watchedSet.Contains(other) || !Loose(other, holding) || other.GetComponent<BoxCollider>() is not { Enabled: true } box)
+            {
+                continue;
+            }
+
+            var (low, high) = ScreenBox(other, box);
+            if (glides.TryGetValue(other, out var glide))
+            {
+                var left = glide.Way - glide.Done;
+                (low, high) = (low + left, high + left);
+            }
+
+            if (Overlap(boxLow, boxHigh, low, high))
+            {
+                return (low, high);
             }
         }
 
