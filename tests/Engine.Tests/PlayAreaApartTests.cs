@@ -131,6 +131,25 @@ public class PlayAreaApartTests
     }
 
     [Fact]
+    public void A_character_let_go_where_the_floor_has_no_room_goes_up_onto_a_table_that_has()
+    {
+        var game = Room();
+        WallsBesideAGap(game, 500f, 80f);
+        var standing = Character(game, "standing", -500f);
+        var newcomer = Character(game, "newcomer", -300f);
+        game.Frames();
+        game.Drag(standing, new Vector2(540f, 200f));
+        game.Seconds(1f);
+        game.Drag(newcomer, new Vector2(540f, 450f));
+        game.Seconds(1.5f);
+
+        Assert.Equal(540f, PlayArea.Span(standing).From + 40f, 0.5f);
+        Assert.False(AreaOf(game).IsGliding(newcomer));
+        Assert.Equal(200f, PlayArea.FootOf(newcomer), 0.5f);
+        Assert.Equal(300f, PlayArea.Span(newcomer).From + 40f, 0.5f);
+    }
+
+    [Fact]
     public void A_character_with_nowhere_clear_to_stand_still_keeps_out_of_the_others()
     {
         var game = Room();

@@ -17,7 +17,8 @@ namespace Engine.UI;
 /// into one of any size, clear of the walls beside it: its room is picked once, where it comes to
 /// rest, clear of the others where they come to rest, and it glides or falls straight there. A
 /// thing let go over the middle of a character in its place (or of a figure standing in for one)
-/// goes beside it too. Until first carried a thing stands where the scene put it. A thing marked
+/// goes beside it too. With no room on the floor, a character goes up onto a bench or a chest
+/// where there is. Until first carried a thing stands where the scene put it. A thing marked
 /// <see cref="StaysWhereLetGo"/> only comes back into reach, and across off a character's middle.
 /// A thing in a slot (its parent has a collider) or in another watched thing's hand is left to its
 /// holder, which moves for it. Objects that only take presses, as the drag-and-drop panel's objects
@@ -444,6 +445,11 @@ public sealed class PlayArea : Controller
             return top;
         }
 
+        if (UpOnASurface(obj, picture, way, nudge) is { } up)
+        {
+            return up;
+        }
+
         return OutOfTheWalls(obj, picture, way, nudge) is { } away ? WayHome(obj, picture, clear: false, nudge + away) : way;
     }
 
@@ -487,6 +493,56 @@ public sealed class PlayArea : Controller
         }
 
         return best is { } rise ? way + new Vector2(0f, rise) : null;
+    }
+
+    // With the floor full (every room beside it taken by the others and the lying pieces), one that
+    // stands apart goes up onto the nearest place clear of them on a higher surface it may stand
+    // on (a bench, a chest) where all of it stays in reach; null when it is clear where it is
+    // going, or no such place is. The search beside only looks along the surface it is coming down on.
+    private Vector2? UpOnASurface(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    {
+        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false })
+        {
+            return null;
+        }
+
+        var room = RoomOf(obj, picture, way, nudge);
+        var (low, high) = (room.Low + way, room.High + way);
+        if (Blocked(room, low, high, strict: false) == null)
+        {
+            return null;
+        }
+
+        var width = high.X - low.X;
+        Vector2? best = null;
+        foreach (var mark in surfaceMarks)
+        {
+            if (!mark.Holds(obj) || mark.Extent is not var (left, right, top, _) || top <= low.Y + Standing
+                || picture.Max.Y + way.Y + (top - low.Y) > Area.Max.Y - Slack)
+            {
+                continue;
+            }
+
+            // Whole on the top, a half box's step at a time from one end to the other.
+            for (var x = left; x + width <= right + Slack; x += width / 2f)
+            {
+                var shift = new Vector2(x - low.X, top - low.Y);
+                var (from, to) = (low + shift, high + shift);
+                var across = picture.Min.X + way.X + shift.X;
+                if (across < Area.Min.X + Slack || across + picture.Max.X - picture.Min.X > Area.Max.X - Slack
+                    || Blocked(room, from, to, strict: true) != null)
+                {
+                    continue;
+                }
+
+                if (best == null || shift.LengthSquared() < best.Value.LengthSquared())
+                {
+                    best = shift;
+                }
+            }
+        }
+
+        return best is { } move ? way + move : null;
     }
 
     // How far across to move a thing coming to rest there so that its middle is in no other lying
