@@ -15,8 +15,9 @@ namespace Engine.Desktop.Graphics;
 /// </para>
 /// <para>
 /// The pixels held stay within a budget: past it, the textures used longest ago (and not this frame) are
-/// released; they come back from their SVG when a scene shows them again. After the window's scale
-/// changes, the textures of the old scale are released as soon as the new ones are warm.
+/// released; they come back from the pictures kept on disk (or their SVG) when a scene shows them again.
+/// A few released textures are kept within the budget for the next picture of their size
+/// (<see cref="SpareTextures"/>). After the window's scale changes, the old scale's textures are released.
 /// </para>
 /// </summary>
 public sealed class TextureCache : IDisposable
