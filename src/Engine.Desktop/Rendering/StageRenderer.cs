@@ -27,7 +27,7 @@ public sealed class StageRenderer : IDisposable
     private readonly Runtime runtime;
     private readonly TextureCache textures;
     private readonly TextRasterizer text = new();
-    private readonly Dictionary<(string Text, int Size, uint Color, bool Bold, int Width, TextAlign Align), Texture2D> labels = new();
+    private readonly KeptLabels<(string Text, int Size, uint Color, bool Bold, int Width, TextAlign Align), Texture2D> labels = new(Raylib.UnloadTexture);
     private readonly ButtonSquash squash = new();
     private readonly FrameSignature signature = new();
     private readonly List<(string Key, int Width, int Height)> missing = [];
@@ -125,6 +125,7 @@ public sealed class StageRenderer : IDisposable
         }
 
         prepared = false;
+        labels.BeginFrame(letterbox.Scale);
         var items = layers.Items;
         DrawnItems = items.Count;
         var kept = target.Begin((int)letterbox.WindowWidth, (int)letterbox.WindowHeight, region);
@@ -312,7 +313,7 @@ public sealed class StageRenderer : IDisposable
             };
             var rendered = text.Render(label.Text, pixelSize, new SKColor(color.R, color.G, color.B, color.A), label.Bold, maxWidth, align);
             texture = TextureUpload.ToTexture(rendered);
-            labels[key] = texture;
+            labels.Add(key, texture);
         }
 
         // The text keeps its own size in window pixels; it sits inside the label's rectangle by its alignment.
@@ -377,12 +378,7 @@ public sealed class StageRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in labels.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        labels.Clear();
+        labels.Dispose();
         text.Dispose();
         target.Dispose();
     }
