@@ -131,7 +131,9 @@ public sealed class StageRenderer : IDisposable
         var kept = target.Begin((int)letterbox.WindowWidth, (int)letterbox.WindowHeight, region);
         if (!kept)
         {
-            Raylib.ClearBackground(SpriteDrawer.BarColor);
+            // Filled, not cleared: a clear takes the window's depth buffer along, which the stage never
+            // uses, and a driver drawing in software then keeps a window's worth of it in memory.
+            Raylib.DrawRectangle(0, 0, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight, SpriteDrawer.BarColor);
         }
 
         try
