@@ -58,6 +58,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     {
         this.options = options;
         HeapTrim.LimitThreadHeaps();
+        HeapTrim.MapLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
