@@ -31,6 +31,17 @@ internal static partial class HeapTrim
     }
 
     /// <summary>
+    /// Hands back the memory freed by letting go of a window scale or a room's art: the runtime's heap
+    /// is collected and given back as far as it can be (a blocking collection of a heap of 10-25 MB,
+    /// 4-8 ms, once a change has held), then the C library's freed pages.
+    /// </summary>
+    public static void ReleaseAfterLettingGo()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ReleaseFreedMemory();
+    }
+
+    /// <summary>
     /// Keeps the C library to two heaps for all threads. By default it gives threads up to eight heaps a
     /// core, and each picture drawn on a thread of its own left the memory Skia used there in a heap of
     /// its own, resident and unused until that heap's next picture. Called before the threads start.

@@ -40,6 +40,8 @@ public sealed class DesktopHost : HostCore, IDisposable
     private readonly Stopwatch sinceSceneLoaded = new();
     private readonly Stopwatch sinceArtChanged = new();
     private readonly Stopwatch sinceScaleChanged = Stopwatch.StartNew();
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private readonly SettledChange settledChange = new();
     private float shownScale;
     private int shownLoads = -1;
     private int toldLoads;
@@ -156,6 +158,12 @@ public sealed class DesktopHost : HostCore, IDisposable
             else
             {
                 sleptStill = KeepStill(Clock.FrameStep - debt, waitsForArt);
+            }
+
+            // A room or a window scale just left: what it let go of is handed back once the change has held.
+            if (!waitsForArt && settledChange.Due(Letterbox.Scale, Runtime.Scenes.LoadCount, sinceStart.Elapsed.TotalSeconds, !warmer.HasWork(Runtime, Letterbox)))
+            {
+                HeapTrim.ReleaseAfterLettingGo();
             }
         }
     }
