@@ -121,4 +121,55 @@ public class PlayAreaApartTests
         Assert.Equal(staysWhereLetGo ? middle.Y : 130f, (picture.Min.Y + picture.Max.Y) / 2f, 1);
         Assert.Equal(middle, Fixture.CentreOf(sitter.FindChild("Touch")!));
     }
+
+    // Low walls (no surface, their tops at stage y 180) over the floor from the left edge to x and from x + gap to the right edge.
+    private static void WallsBesideAGap(Fixture game, float x, float gap)
+    {
+        var right = x + gap;
+        new ObjectBuilder(game.Runtime.CreateObject("Left wall")).At(((x / 2f) - 720f) / 80f, (140f - 360f) / 80f).Scale(1f / 80f).Collider(x, 80f);
+        new ObjectBuilder(game.Runtime.CreateObject("Right wall")).At((((right + 1440f) / 2f) - 720f) / 80f, (140f - 360f) / 80f).Scale(1f / 80f).Collider(1440f - right, 80f);
+    }
+
+    [Fact]
+    public void A_character_let_go_where_the_floor_has_no_room_goes_up_onto_a_table_that_has()
+    {
+        var game = Room();
+        WallsBesideAGap(game, 500f, 80f);
+        var standing = Character(game, "standing", -500f);
+        var newcomer = Character(game, "newcomer", -300f);
+        game.Frames();
+        game.Drag(standing, new Vector2(540f, 200f));
+        game.Seconds(1f);
+        game.Drag(newcomer, new Vector2(540f, 450f));
+        game.Seconds(1.5f);
+
+        Assert.Equal(540f, PlayArea.Span(standing).From + 40f, 0.5f);
+        Assert.False(AreaOf(game).IsGliding(newcomer));
+        Assert.Equal(200f, PlayArea.FootOf(newcomer), 0.5f);
+        Assert.Equal(300f, PlayArea.Span(newcomer).From + 40f, 0.5f);
+    }
+
+    [Fact]
+    public void A_character_with_nowhere_clear_to_stand_still_keeps_out_of_the_others()
+    {
+        var game = Room();
+        // Room for two on the floor, a cap lying in the second place and one on the table: no place is clear of all.
+        WallsBesideAGap(game, 500f, 170f);
+        var standing = Character(game, "standing", -500f);
+        var newcomer = Character(game, "newcomer", -300f);
+        var onTheTable = Character(game, "on the table", -200f);
+        var cap = game.Picture("cap", -100f, -200f, size: 40f).Controller(new Follower()).Object;
+        game.Frames();
+        game.Drag(onTheTable, new Vector2(300f, 400f));
+        game.Drag(standing, new Vector2(540f, 200f));
+        game.Drag(cap, new Vector2(620f, 200f));
+        game.Seconds(1f);
+        game.Drag(newcomer, new Vector2(560f, 450f));
+        game.Seconds(1.5f);
+
+        Assert.False(AreaOf(game).IsGliding(newcomer));
+        Assert.Equal(100f, PlayArea.FootOf(newcomer), 0.5f);
+        Assert.True(PlayArea.Span(newcomer).From >= PlayArea.Span(standing).To - 0.5f, $"the newcomer {PlayArea.Span(newcomer)} stands in {PlayArea.Span(standing)}");
+        Assert.True(PlayArea.Span(newcomer).To <= 670f + 0.5f, $"the newcomer {PlayArea.Span(newcomer)} stands in the wall");
+    }
 }

@@ -101,16 +101,8 @@ public sealed class PointerEventBuilder
         return (sample.MousePosition, sample.Down, sample.Pressed, sample.Released, sample.PressedAt);
     }
 
-    private static IEnumerable<PointerButton> Each(PointerButtons set)
-    {
-        foreach (var button in Order)
-        {
-            if ((set & Flag(button)) != 0)
-            {
-                yield return button;
-            }
-        }
-    }
+    // Walked as a struct, not an iterator: the pointer is read every frame, and a frame allocates nothing.
+    private static ButtonsIn Each(PointerButtons set) => new(set);
 
     private static PointerButton First(PointerButtons set)
     {
@@ -123,4 +115,30 @@ public sealed class PointerEventBuilder
     }
 
     private static PointerButtons Flag(PointerButton button) => (PointerButtons)(1 << (int)button);
+
+    /// <summary>The buttons of a set, in <see cref="Order"/>.</summary>
+    private readonly struct ButtonsIn(PointerButtons set)
+    {
+        public Enumerator GetEnumerator() => new(set);
+
+        public struct Enumerator(PointerButtons set)
+        {
+            private int index = -1;
+
+            public readonly PointerButton Current => Order[index];
+
+            public bool MoveNext()
+            {
+                while (++index < Order.Length)
+                {
+                    if ((set & Flag(Order[index])) != 0)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+        }
+    }
 }

@@ -25,7 +25,7 @@ public static class ScenarioParser
     {
         ["scene"] = (1, 1),
         ["wait"] = (1, 7),
-        ["frames"] = (1, 1),
+        ["frames"] = (1, 3),
         ["click"] = (1, 2),
         ["press"] = (1, 2),
         ["move"] = (1, 2),
@@ -107,6 +107,11 @@ public static class ScenarioParser
                     throw new ScenarioSyntaxException(line.Number, $"{frames} frames run longer than an hour of game time (at most {MostFrames})");
                 }
 
+                if (line.Words.Count > 1 && !AllocatingNothing(line))
+                {
+                    throw new ScenarioSyntaxException(line.Number, "'frames' takes a frame count, and may end with 'allocating nothing'");
+                }
+
                 break;
             case "screenshot" when string.IsNullOrWhiteSpace(line.Word(0)):
                 throw new ScenarioSyntaxException(line.Number, "screenshot needs the name of the file to write");
@@ -163,10 +168,14 @@ public static class ScenarioParser
     {
         "wait" when line.Word(0) == "until" => 0,
         "wait" => (long)MathF.Round(Seconds(line, line.Word(0)) * 60),
-        "frames" => int.Parse(line.Word(0), CultureInfo.InvariantCulture),
+        "frames" => int.Parse(line.Word(0), CultureInfo.InvariantCulture) * (AllocatingNothing(line) ? ScenarioRunner.AllocationStretches : 1),
         "drag" => (long)MathF.Round(DragSeconds(line) * 60),
         _ => 0,
     };
+
+    /// <summary>Whether a "frames" line asks its frames to allocate nothing.</summary>
+    internal static bool AllocatingNothing(ScenarioLine line) =>
+        line.Words.Count == 3 && line.Words[1] == "allocating" && line.Words[2] == "nothing";
 
     /// <summary>A drag's time: its last word when that is a number, else the default.</summary>
     public static float DragSeconds(ScenarioLine line)

@@ -112,8 +112,11 @@ public sealed class ScenarioRunner
             case "wait":
                 Frames(context, (int)MathF.Round(ScenarioParser.Seconds(line, words[0]) / FrameTime));
                 break;
+            case "frames" when ScenarioParser.AllocatingNothing(line):
+                FramesAllocatingNothing(context, int.Parse(words[0], CultureInfo.InvariantCulture));
+                break;
             case "frames":
-                Frames(context, int.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture));
+                Frames(context, int.Parse(words[0], CultureInfo.InvariantCulture));
                 break;
             case "click":
                 var clickAt = PressPoint(runtime, Target.Read(words, 0).Target);
@@ -196,6 +199,36 @@ public sealed class ScenarioRunner
         {
             context.Host.Frame();
         }
+    }
+
+    /// <summary>
+    /// How many times a stretch of frames that allocated is played again. The game thread's count of
+    /// allocated bytes is not exact while the runtime works beside it: a collection or a method compiled
+    /// again in the middle of a stretch can add a few kilobytes that no frame asked for. A frame that
+    /// truly allocates does so in every stretch.
+    /// </summary>
+    public const int AllocationStretches = 8;
+
+    /// <summary>
+    /// Runs the frames, steps and (in a window) drawing, and fails unless one stretch of them allocated
+    /// nothing on the game's thread: a frame that allocates feeds the collector, and its pauses are
+    /// hitches a child sees.
+    /// </summary>
+    private static void FramesAllocatingNothing(ScenarioContext context, int count)
+    {
+        var stretches = new long[AllocationStretches];
+        for (var stretch = 0; stretch < AllocationStretches; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(context, count);
+            stretches[stretch] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (stretches[stretch] == 0)
+            {
+                return;
+            }
+        }
+
+        throw new ScenarioFailureException($"{count} frames allocating nothing", $"each stretch of them allocated bytes: {string.Join(", ", stretches)}");
     }
 
     /// <summary>

@@ -17,7 +17,8 @@ namespace Engine.UI;
 /// into one of any size, clear of the walls beside it: its room is picked once, where it comes to
 /// rest, clear of the others where they come to rest, and it glides or falls straight there. A
 /// thing let go over the middle of a character in its place (or of a figure standing in for one)
-/// goes beside it too. Until first carried a thing stands where the scene put it. A thing marked
+/// goes beside it too. With no room on the floor, a character goes up onto a bench or a chest
+/// where there is. Until first carried a thing stands where the scene put it. A thing marked
 /// <see cref="StaysWhereLetGo"/> only comes back into reach, and across off a character's middle.
 /// A thing in a slot (its parent has a collider) or in another watched thing's hand is left to its
 /// holder, which moves for it. Objects that only take presses, as the drag-and-drop panel's objects
@@ -64,6 +65,8 @@ public sealed class PlayArea : Controller
     private readonly List<GameObject> finished = new(4);
     private readonly HashSet<GameObject> carried = new();
     private readonly HashSet<GameObject> justLetGo = new();
+    private readonly HashSet<GameObject> arrived = new();
+    private GameObject? arriving;
     private readonly HashSet<GameObject> shownBefore = new();
     private GameObject? lastHeld;
     private GameObject? holding;
@@ -124,6 +127,7 @@ public sealed class PlayArea : Controller
         foreach (var obj in watched)
         {
             var fresh = justLetGo.Remove(obj);
+            arriving = arrived.Remove(obj) ? obj : null;
             if (!Loose(obj, held))
             {
                 End(obj);
@@ -147,7 +151,9 @@ public sealed class PlayArea : Controller
 
             if (way.LengthSquared() > Slack * Slack)
             {
-                var glide = Glide.Along(way, Lift(obj, way));
+                // Carried from where it is now: this frame's physics step still pulls a body down a
+                // little, and a glide begun from there would end that much inside what it comes to stand on.
+                var glide = Glide.Along(way, Lift(obj, way)) with { Left = obj.WorldPosition };
                 glides[obj] = glide;
                 Stop(obj);
 
@@ -176,6 +182,7 @@ public sealed class PlayArea : Controller
             if (glides[obj].Elapsed >= glides[obj].Seconds)
             {
                 justLetGo.Add(obj);
+                arrived.Add(obj);
             }
 
             End(obj);
@@ -438,6 +445,11 @@ public sealed class PlayArea : Controller
             return top;
         }
 
+        if (UpOnASurface(obj, picture, way, nudge) is { } up)
+        {
+            return up;
+        }
+
         return OutOfTheWalls(obj, picture, way, nudge) is { } away ? WayHome(obj, picture, clear: false, nudge + away) : way;
     }
 
@@ -483,6 +495,56 @@ public sealed class PlayArea : Controller
         return best is { } rise ? way + new Vector2(0f, rise) : null;
     }
 
+    // With the floor full (every room beside it taken by the others and the lying pieces), one that
+    // stands apart goes up onto the nearest place clear of them on a higher surface it may stand
+    // on (a bench, a chest) where all of it stays in reach; null when it is clear where it is
+    // going, or no such place is. The search beside only looks along the surface it is coming down on.
+    private Vector2? UpOnASurface(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    {
+        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false })
+        {
+            return null;
+        }
+
+        var room = RoomOf(obj, picture, way, nudge);
+        var (low, high) = (room.Low + way, room.High + way);
+        if (Blocked(room, low, high, strict: false) == null)
+        {
+            return null;
+        }
+
+        var width = high.X - low.X;
+        Vector2? best = null;
+        foreach (var mark in surfaceMarks)
+        {
+            if (!mark.Holds(obj) || mark.Extent is not var (left, right, top, _) || top <= low.Y + Standing
+                || picture.Max.Y + way.Y + (top - low.Y) > Area.Max.Y - Slack)
+            {
+                continue;
+            }
+
+            // Whole on the top, a half box's step at a time from one end to the other.
+            for (var x = left; x + width <= right + Slack; x += width / 2f)
+            {
+                var shift = new Vector2(x - low.X, top - low.Y);
+                var (from, to) = (low + shift, high + shift);
+                var across = picture.Min.X + way.X + shift.X;
+                if (across < Area.Min.X + Slack || across + picture.Max.X - picture.Min.X > Area.Max.X - Slack
+                    || Blocked(room, from, to, strict: true) != null)
+                {
+                    continue;
+                }
+
+                if (best == null || shift.LengthSquared() < best.Value.LengthSquared())
+                {
+                    best = shift;
+                }
+            }
+        }
+
+        return best is { } move ? way + move : null;
+    }
+
     // How far across to move a thing coming to rest there so that its middle is in no other lying
     // thing's solid box, the nearer way that keeps it in reach; null when it is clear or nowhere is.
     // One that stands apart looks where it comes to rest, with the others where they come to rest,
@@ -495,6 +557,16 @@ public sealed class PlayArea : Controller
         if (obj.GetComponent<StandsApart>() != null)
         {
             if (Blocked(room, low + way, high + way, strict: true) == null)
+            {
+                return null;
+            }
+
+            // Come to rest where it was moved, it stays if only a wall, a lying piece or one still on
+            // its way is near: its room was the best there was, looking again by the stricter rule
+            // would send it back and forth, and a piece falling onto it goes beside it on landing.
+            // Come to rest in another character standing there, it still moves.
+            if (arriving == obj && Blocked(room, low + way, high + way, strict: false, going: false) == null
+                && Inside(obj, low + way, high + way, going: false, strict: true) == null)
             {
                 return null;
             }
@@ -512,7 +584,9 @@ public sealed class PlayArea : Controller
     }
 
     // The last way for one that stands apart with no room beside and no piece to stand on: the
-    // nearer shift across to a place out of the walls; null when it is clear where it is going.
+    // nearer shift across to a place out of the walls and clear of the other characters, where
+    // small things lying on the floor may be behind it; with none of that, a place only out of
+    // the walls. Null when it is clear where it is going.
     private float? OutOfTheWalls(GameObject obj, StageRect picture, Vector2 way, float nudge)
     {
         if (obj.GetComponent<StandsApart>() == null)
@@ -522,15 +596,18 @@ public sealed class PlayArea : Controller
 
         var room = RoomOf(obj, picture, way, nudge);
         var (low, high) = (room.Low, room.High);
-        return Blocked(room, low + way, high + way, strict: true) == null ? null : Nearest(room, strict: false, wallsOnly: true);
+        return Blocked(room, low + way, high + way, strict: true) == null
+            ? null
+            : Nearest(room, strict: true, wallsOnly: true) ?? Nearest(room, strict: false, wallsOnly: true);
     }
 
-    // What a box of that thing there would be in: for the nearer shift, in the box's own terms across.
-    private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict, bool wallsOnly = false)
+    // What a box of that thing there would be in: for the nearer shift, in the box's own terms
+    // across. Walls only, strict counts the other characters' boxes too.
+    private (Vector2 Low, Vector2 High)? Blocked(Room room, Vector2 low, Vector2 high, bool strict, bool wallsOnly = false, bool going = true)
     {
         if (wallsOnly)
         {
-            return Overlapped(room.Obj, low, high, default, strict: false);
+            return Overlapped(room.Obj, low, high, default, strict: false) ?? (strict ? AmongTheCast(room.Obj, low, high) : null);
         }
 
         if (room.Obj.GetComponent<StaysWhereLetGo>() != null)
@@ -539,7 +616,7 @@ public sealed class PlayArea : Controller
         }
 
         var walls = strict ? room.Reach : default;
-        return Inside(room.Obj, low, high, going: true, strict) ?? Overlapped(room.Obj, low, high, walls, strict) ?? Covered(room, low, high, strict);
+        return Inside(room.Obj, low, high, going, strict) ?? Overlapped(room.Obj, low, high, walls, strict) ?? Covered(room, low, high, strict);
     }
 
     // The nearer shift across to where it is clear, in reach; null when nowhere is. Each shift is
@@ -723,6 +800,33 @@ public sealed class PlayArea : Controller
                 || ((apart || height >= Taller * (high.Y - low.Y) || other.GetComponent<StandsApart>() != null) && Holds(boxLow, boxHigh, middle)))
             {
                 return theirs;
+            }
+        }
+
+        return null;
+    }
+
+    // The box of another character lying loose that a box there would overlap, where that one
+    // comes to rest.
+    private (Vector2 Low, Vector2 High)? AmongTheCast(GameObject obj, Vector2 boxLow, Vector2 boxHigh)
+    {
+        foreach (var other in apartMarks)
+        {
+            if (other == obj || !watchedSet.Contains(other) || !Loose(other, holding) || other.GetComponent<BoxCollider>() is not { Enabled: true } box)
+            {
+                continue;
+            }
+
+            var (low, high) = ScreenBox(other, box);
+            if (glides.TryGetValue(other, out var glide))
+            {
+                var left = glide.Way - glide.Done;
+                (low, high) = (low + left, high + left);
+            }
+
+            if (Overlap(boxLow, boxHigh, low, high))
+            {
+                return (low, high);
             }
         }
 

@@ -1,3 +1,5 @@
+using Engine.Content;
+using Engine.Core;
 namespace Engine.Tests.Scenarios;
 
 public sealed class FailingScenarioTests
@@ -45,6 +47,8 @@ public sealed class FailingScenarioTests
         { "wait 1\n\n# a comment\nhonk twice", 4 },
         { "wait soon", 1 },
         { "frames 1.5", 1 },
+        { "frames 30 allocating", 1 },
+        { "frames 30 allocating everything", 1 },
         { "expect scale \"Siren\" big", 1 },
         { "prefs set stars float many", 1 },
         { "click \"Go yard", 1 },
@@ -116,6 +120,34 @@ public sealed class FailingScenarioTests
 
         Assert.Equal(1, run.Exit);
         Assert.Equal([$"FAIL {file}:{line}: {text}"], run.Output);
+    }
+
+    // Allocates on every frame, as a per-frame step that builds a list would.
+    private sealed class Litter : Controller
+    {
+        public static object? Last { get; private set; }
+
+        protected internal override void Update() => Last = new byte[40];
+    }
+
+    [Theory]
+    [InlineData(false, 0)] // the fixture's frames allocate nothing
+    [InlineData(true, 1)] // a step that allocates every frame does so in every stretch
+    public void Frames_allocating_nothing_pass_only_when_no_stretch_of_them_allocated(bool littering, int exit)
+    {
+        using var run = new ScenarioRun();
+        if (littering)
+        {
+            run.Host.Runtime.Root("Litter").Controller(new Litter());
+        }
+
+        var file = run.PlayText("wait 1\nframes 30 allocating nothing\n");
+
+        Assert.Equal(exit, run.Exit);
+        if (littering)
+        {
+            Assert.Equal([$"FAIL {file}:2: 30 frames allocating nothing, each stretch of them allocated bytes: {string.Join(", ", Enumerable.Repeat(30 * 64, 8))}"], run.Output);
+        }
     }
 
     [Fact]

@@ -14,15 +14,10 @@ namespace Game.Tests.People;
 /// and dragged: on the stage, clear of the bar and the banner strip, and the first thing under the
 /// finger at its body is a character (itself, or one standing in front that can be lifted away).
 /// One class per scene so the scenes run side by side, and the seeds of a scene run side by side.
-/// Each scene runs the seeds it passes; the seeds it still fails on wait, skipped, with the fault
-/// they find.
 /// </summary>
 public abstract class WatchedSoakTests
 {
     private const int Events = 10_000;
-
-    /// <summary>Why the training ground's seeds still failing wait: a character moved aside glide after glide.</summary>
-    protected const string StillFails = "in the training ground a character moved aside again at the end of each glide still glides after a second";
 
     protected abstract string Scene { get; }
 
@@ -214,10 +209,7 @@ public sealed class TrainingWatchedSoakTests : WatchedSoakTests
     protected override string Prefix => "character";
 
     [Fact]
-    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 4, 5, 7, 9, 10, 11, 12, 13, 14, 15, 16);
-
-    [Fact(Skip = StillFails)]
-    public void Every_character_stays_reachable_and_at_rest_on_the_seeds_still_failing() => Soak(6, 8);
+    public void Every_character_stays_reachable_and_at_rest_over_ten_thousand_events() => Soak(1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16);
 }
 
 public sealed class JailWatchedSoakTests : WatchedSoakTests
