@@ -35,6 +35,20 @@ public sealed class SettledChangeTests
     }
 
     [Fact]
+    public void A_still_screen_is_told_how_long_until_a_change_is_due()
+    {
+        change.Due(1f, 1, 0, artComplete: true);
+        Assert.Equal(double.PositiveInfinity, change.SecondsUntilDue(5));
+
+        change.Due(1f, 2, 10, artComplete: true);
+        Assert.Equal(Settle - 0.25, change.SecondsUntilDue(10.25), 6);
+        Assert.Equal(0, change.SecondsUntilDue(10 + Settle + 5));
+
+        Assert.True(change.Due(1f, 2, 10 + Settle, artComplete: true));
+        Assert.Equal(double.PositiveInfinity, change.SecondsUntilDue(10 + Settle));
+    }
+
+    [Fact]
     public void Each_step_of_a_drag_or_room_tapped_through_puts_it_off_until_the_last_has_held()
     {
         change.Due(1f, 1, 0, artComplete: true);

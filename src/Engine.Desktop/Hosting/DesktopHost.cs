@@ -339,6 +339,8 @@ public sealed class DesktopHost : HostCore, IDisposable
             next = Math.Min(next, RaylibAudio.MusicRefillSeconds);
         }
 
+        // A room that went still before its change settled still hands its memory back on time.
+        next = Math.Max(Math.Min(next, settledChange.SecondsUntilDue(sinceStart.Elapsed.TotalSeconds)), 2 * Clock.FrameStep);
         return double.IsPositiveInfinity(next) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(next);
     }
 

@@ -42,4 +42,8 @@ public sealed class SettledChange
         pending = false;
         return true;
     }
+
+    /// <summary>Seconds until a change not yet handed back has held long enough; infinity when there is none.</summary>
+    public double SecondsUntilDue(double nowSeconds) =>
+        pending ? Math.Max(0.0, changedAt + SettleSeconds - nowSeconds) : double.PositiveInfinity;
 }
