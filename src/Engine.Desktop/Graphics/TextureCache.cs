@@ -221,8 +221,9 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public int WarmSome(double budgetMs)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalMilliseconds < budgetMs && jobs.TryTakeFinished(out var drawn, out var image))
+        // A time stamp, not a stopwatch object: this runs every frame while art is on its way.
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started).TotalMilliseconds < budgetMs && jobs.TryTakeFinished(out var drawn, out var image))
         {
             // One no longer wanted (drawn at a scale the window has left) is dropped.
             if (queued.Remove(drawn) && !textures.ContainsKey(drawn))

@@ -79,7 +79,7 @@ internal sealed class ArtWarmer
         {
             // Listing another scene's art builds it in a scratch runtime: a worker does that, one scene
             // at a time, so the frame the child sees never waits on it.
-            listing = Task.Run(() => inventory.Of(next));
+            listing = ListInTheBackground(next);
         }
 
         if (textures.PendingCount > 0)
@@ -87,6 +87,9 @@ internal sealed class ArtWarmer
             textures.WarmSome(UploadMsPerFrame);
         }
     }
+
+    // Its own method: a lambda in Warm capturing the scene would make Warm allocate its closure on every frame.
+    private Task<IReadOnlyList<(string Key, float Width, float Height)>> ListInTheBackground(string scene) => Task.Run(() => inventory.Of(scene));
 
     private void Queue(IEnumerable<(string Key, float Width, float Height)> sprites, Letterbox letterbox) =>
         textures.QueueWarm(sprites.Select(s => (s.Key, StageRenderer.PixelSize(s.Width, letterbox.Scale), StageRenderer.PixelSize(s.Height, letterbox.Scale))));
