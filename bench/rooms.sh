@@ -11,7 +11,7 @@
 #     DISPLAY_NUMBER=n   the virtual screen's number (else a free one)
 #     PACKAGED=1         the published Linux package (self-contained, compiled ahead) instead of the Release build
 #     RUNS=n             runs of each build (default 1); WAYS="window full" (default both)
-#     KEEP_LOGS=FOLDER   the game's logs are copied there
+#     KEEP_LOGS=FOLDER   the game's logs are copied there, each with the game's memory map at its end (.smaps)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -58,6 +58,8 @@ if [ "${1:-}" = "--inside" ]; then
     done
   done
   peak=$(awk '/VmHWM/ {print int($2/1024)}' "/proc/$pid/status")
+  # What is mapped and resident at the end, for KEEP_LOGS to keep beside the log.
+  cat "/proc/$pid/smaps" >"$log.smaps" 2>/dev/null || true
   kill -TERM "$pid"
   wait "$runner" || true
   echo "peak $peak" >>"$log"
@@ -131,7 +133,7 @@ for run in $(seq "$runs"); do
         frame=$(grep -o 'longest frame [0-9]* ms' "$log" | grep -o '[0-9]*' || echo "?")
         printf '| %s | %s | %s | %s ms, %s ms (%d) | %s ms, %s ms (%d) | %s | %s ms |\n' "$label" "$mode" "$cache" "$fmed" "$flong" "$nf" "$rmed" "$rlong" "$nr" "$peak" "$frame"
         printf '%s %s %s %s %s %s %s %s\n' "$label" "$mode" "$cache" "$fmed" "$rmed" "$rlong" "$peak" "$frame" >>"$work/rows"
-        if [ -n "${KEEP_LOGS:-}" ]; then cp "$log" "$KEEP_LOGS/"; fi
+        if [ -n "${KEEP_LOGS:-}" ]; then cp "$log" "$log.smaps" "$KEEP_LOGS/"; fi
       done
     done
   done

@@ -40,6 +40,8 @@ public sealed class DesktopHost : HostCore, IDisposable
     private readonly Stopwatch sinceSceneLoaded = new();
     private readonly Stopwatch sinceArtChanged = new();
     private readonly Stopwatch sinceScaleChanged = Stopwatch.StartNew();
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    private readonly SettledChange settledChange = new();
     private float shownScale;
     private int shownLoads = -1;
     private int toldLoads;
@@ -58,6 +60,7 @@ public sealed class DesktopHost : HostCore, IDisposable
     {
         this.options = options;
         HeapTrim.LimitThreadHeaps();
+        HeapTrim.MapLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
@@ -165,6 +168,12 @@ public sealed class DesktopHost : HostCore, IDisposable
             else
             {
                 sleptStill = KeepStill(Clock.FrameStep - debt, waitsForArt);
+            }
+
+            // A room or a window scale just left: what it let go of is handed back once the change has held.
+            if (!waitsForArt && settledChange.Due(Letterbox.Scale, Runtime.Scenes.LoadCount, sinceStart.Elapsed.TotalSeconds, !warmer.HasWork(Runtime, Letterbox)))
+            {
+                HeapTrim.ReleaseAfterLettingGo();
             }
         }
     }
@@ -340,6 +349,8 @@ public sealed class DesktopHost : HostCore, IDisposable
             next = Math.Min(next, RaylibAudio.MusicRefillSeconds);
         }
 
+        // A room that went still before its change settled still hands its memory back on time.
+        next = Math.Max(Math.Min(next, settledChange.SecondsUntilDue(sinceStart.Elapsed.TotalSeconds)), 2 * Clock.FrameStep);
         return double.IsPositiveInfinity(next) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(next);
     }
 

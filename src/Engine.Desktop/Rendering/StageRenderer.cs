@@ -27,7 +27,7 @@ public sealed class StageRenderer : IDisposable
     private readonly Runtime runtime;
     private readonly TextureCache textures;
     private readonly TextRasterizer text = new();
-    private readonly Dictionary<(string Text, int Size, uint Color, bool Bold, int Width, TextAlign Align), Texture2D> labels = new();
+    private readonly KeptLabels<(string Text, int Size, uint Color, bool Bold, int Width, TextAlign Align), Texture2D> labels = new(Raylib.UnloadTexture);
     private readonly ButtonSquash squash = new();
     private readonly FrameSignature signature = new();
     private readonly List<(string Key, int Width, int Height)> missing = [];
@@ -126,12 +126,15 @@ public sealed class StageRenderer : IDisposable
         }
 
         prepared = false;
+        labels.BeginFrame(letterbox.Scale);
         var items = layers.Items;
         DrawnItems = items.Count;
         var kept = target.Begin((int)letterbox.WindowWidth, (int)letterbox.WindowHeight, region);
         if (!kept)
         {
-            Raylib.ClearBackground(SpriteDrawer.BarColor);
+            // Filled, not cleared: a clear takes the window's depth buffer along, which the stage never
+            // uses, and a driver drawing in software then keeps a window's worth of it in memory.
+            Raylib.DrawRectangle(0, 0, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight, SpriteDrawer.BarColor);
         }
         else if (region == null && !clearedPart)
         {
@@ -324,7 +327,7 @@ public sealed class StageRenderer : IDisposable
             };
             var rendered = text.Render(label.Text, pixelSize, new SKColor(color.R, color.G, color.B, color.A), label.Bold, maxWidth, align);
             texture = TextureUpload.ToTexture(rendered);
-            labels[key] = texture;
+            labels.Add(key, texture);
         }
 
         // The text keeps its own size in window pixels; it sits inside the label's rectangle by its alignment.
@@ -389,12 +392,7 @@ public sealed class StageRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in labels.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        labels.Clear();
+        labels.Dispose();
         text.Dispose();
         target.Dispose();
     }
