@@ -459,15 +459,13 @@ public sealed class PlayArea : Controller
     // no such top. It never stands on another that stands apart.
     private Vector2? OnAPiece(GameObject obj, StageRect picture, Vector2 way, float nudge)
     {
-        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false } own)
+        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false })
         {
             return null;
         }
 
-        var (low, high) = ScreenBox(obj, own);
-        var room = new Room(obj, picture, way, nudge, low, high, Reach.Out(picture, low, high));
-        low += way;
-        high += way;
+        var room = RoomOf(obj, picture, way, nudge);
+        var (low, high) = (room.Low + way, room.High + way);
         if (Blocked(room, low, high, strict: false) == null)
         {
             return null;
@@ -692,11 +690,7 @@ public sealed class PlayArea : Controller
                 continue;
             }
 
-            var middle = Grip(other) ?? ((theirs.Min + theirs.Max) / 2f);
-            if (glides.TryGetValue(other, out var glide))
-            {
-                middle += glide.Way - glide.Done;
-            }
+            var middle = (Grip(other) ?? ((theirs.Min + theirs.Max) / 2f)) + ToGo(other);
 
             var span = (Low: middle - new Vector2(reach.Right, reach.Up), High: middle + new Vector2(reach.Left, reach.Down));
             if (high.X > span.Low.X && low.X < span.High.X && high.Y > span.Low.Y && low.Y < span.High.Y)
@@ -759,7 +753,7 @@ public sealed class PlayArea : Controller
             if (apartFrom && other != obj && !Loose(other, holding) && !onItsWay && HeldBy(other) is { } holder && holder != obj
                 && Loose(holder, holding) && Picture(other) is { } held)
             {
-                var left = glides.TryGetValue(holder, out var carrying) ? carrying.Way - carrying.Done : Vector2.Zero;
+                var left = ToGo(holder);
                 if (Holds(held.Min + left, held.Max + left, point))
                 {
                     return (held.Min + left, held.Max + left);
@@ -788,7 +782,7 @@ public sealed class PlayArea : Controller
             // One on its way counts where it comes to rest: two moved aside at once would pick the same room.
             if (onItsWay)
             {
-                var left = glide.Way - glide.Done;
+                var left = ToGo(other);
                 theirs = (theirs.Low + left, theirs.High + left);
             }
 
@@ -817,13 +811,9 @@ public sealed class PlayArea : Controller
                 continue;
             }
 
+            var left = ToGo(other);
             var (low, high) = ScreenBox(other, box);
-            if (glides.TryGetValue(other, out var glide))
-            {
-                var left = glide.Way - glide.Done;
-                (low, high) = (low + left, high + left);
-            }
-
+            (low, high) = (low + left, high + left);
             if (Overlap(boxLow, boxHigh, low, high))
             {
                 return (low, high);
@@ -861,7 +851,7 @@ public sealed class PlayArea : Controller
                 high.X += reach.Left;
             }
 
-            if (boxHigh.X > low.X + Touch && boxLow.X < high.X - Touch && boxHigh.Y > low.Y + Standing && boxLow.Y < high.Y - Standing)
+            if (Overlap(boxLow, boxHigh, low, high))
             {
                 return (low, high);
             }
@@ -869,6 +859,9 @@ public sealed class PlayArea : Controller
 
         return null;
     }
+
+    // How far one on its way still has to go: nothing for one lying still.
+    private Vector2 ToGo(GameObject obj) => glides.TryGetValue(obj, out var glide) ? glide.Way - glide.Done : Vector2.Zero;
 
     // The thing under the finger, or carried by it.
     private bool UnderFinger(GameObject obj)
