@@ -26,11 +26,11 @@ public sealed class TextureCache : IDisposable
     /// The pixels the cache keeps at most in a window of <see cref="BudgetWindowPixels"/>, once the frame's
     /// own textures are counted out. Every scene's art at a 1440 x 720 window is about 80 MB, twice that in
     /// full screen; on a software-GL laptop each byte of it is the game's own memory, so the cache holds the
-    /// scene on screen and a few more, not the whole game. A room let go comes back from the pictures kept
-    /// on disk in milliseconds; and with every room one tap of the bar away, no budget short of all the
-    /// art would keep the next one a child picks.
+    /// scene on screen, the art rooms share (the bar, the cast) and a room or two more, not the whole game.
+    /// A room let go comes back from the pictures kept on disk in milliseconds; and with every room one tap
+    /// of the bar away, no budget short of all the art would keep the next one a child picks.
     /// </summary>
-    public const long DefaultBudgetBytes = 32L * 1024 * 1024;
+    public const long DefaultBudgetBytes = 24L * 1024 * 1024;
 
     /// <summary>The window the budget is set for: larger windows draw every picture larger and get more.</summary>
     public const long BudgetWindowPixels = 1440L * 720;
@@ -88,11 +88,16 @@ public sealed class TextureCache : IDisposable
     public long BudgetBytes { get; private set; }
 
     /// <summary>
-    /// The budget for a window of that size: the same pixels a picture the budget held at 1440 x 720 takes
-    /// there (the art is rasterized at the window's scale), never less than that budget itself.
+    /// The budget for a window of that size: it grows with the square root of the window's pixels, never
+    /// below the budget itself. A picture there takes as many more bytes as the window has pixels, so a
+    /// larger window holds fewer rooms' art at once; with the pixels' own growth, full screen kept as much
+    /// as a window and took twice its memory for rooms that come back from the disk in milliseconds.
     /// </summary>
-    public static long BudgetFor(long budgetBytes, int windowWidth, int windowHeight) =>
-        Math.Max(budgetBytes, (long)Math.Min(long.MaxValue, budgetBytes * ((double)Math.Max(0, windowWidth) * Math.Max(0, windowHeight) / BudgetWindowPixels)));
+    public static long BudgetFor(long budgetBytes, int windowWidth, int windowHeight)
+    {
+        var growth = Math.Sqrt((double)Math.Max(0, windowWidth) * Math.Max(0, windowHeight) / BudgetWindowPixels);
+        return Math.Max(budgetBytes, (long)Math.Min(long.MaxValue, budgetBytes * growth));
+    }
 
     /// <summary>Sets the budget for the window's size now; the next frame lets go of what is past it.</summary>
     public void FitWindow(int windowWidth, int windowHeight) => BudgetBytes = BudgetFor(baseBudgetBytes, windowWidth, windowHeight);
