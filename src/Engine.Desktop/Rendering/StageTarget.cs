@@ -16,13 +16,16 @@ internal sealed class StageTarget : IDisposable
     private Texture2D texture;
     private bool failed;
 
-    // The window's size, and how long it has kept it: a window being resized is drawn directly, and its
-    // picture is kept again once the size has settled, so dragging a corner does not make and free a
-    // window-sized texture at every step (freed one after another, they left the heap fragmented).
-    private readonly System.Diagnostics.Stopwatch sizeKept = new();
+    // The window's size, and how long since it last changed: a window being resized is drawn directly,
+    // and its picture is kept again once the size has settled, so dragging a corner does not make and
+    // free a window-sized texture at every step (freed one after another, they left the heap fragmented).
+    // A change long after the last one (going full screen, a maximised window) is one jump: its picture
+    // is kept at once. Drawn directly, the frame after going full screen drew into the window's own
+    // buffer, which a software driver compiles every shader again for (150-450 ms on a first run ever).
+    private readonly System.Diagnostics.Stopwatch sinceResized = new();
     private int width;
     private int height;
-    private bool resized;
+    private bool dragged;
 
     private const double SettleSeconds = 0.5;
 
@@ -91,12 +94,16 @@ internal sealed class StageTarget : IDisposable
 
         if (windowWidth != width || windowHeight != height)
         {
-            // The first size is the window's own; a later one may be a step of a drag.
-            resized = width != 0;
+            // The first size is the window's own; a later one soon after another is a step of a drag.
+            if (width != 0)
+            {
+                dragged = sinceResized.IsRunning && sinceResized.Elapsed.TotalSeconds < SettleSeconds;
+                sinceResized.Restart();
+            }
+
             (width, height) = (windowWidth, windowHeight);
             HoldsPicture = false;
             Dispose();
-            sizeKept.Restart();
         }
 
         if (framebuffer != 0)
@@ -104,7 +111,7 @@ internal sealed class StageTarget : IDisposable
             return true;
         }
 
-        if (resized && sizeKept.Elapsed.TotalSeconds < SettleSeconds)
+        if (dragged && sinceResized.Elapsed.TotalSeconds < SettleSeconds)
         {
             return false;
         }
