@@ -34,7 +34,7 @@ public sealed class StageRenderer : IDisposable
     private readonly StageTarget target = new();
     private readonly bool partialFrames;
     private bool prepared;
-    private bool clearedPart;
+    private bool warmedUp;
 
     // What the next Draw redraws after HasNewPicture: a part of the window, nothing (an empty part), or
     // everything (null).
@@ -136,16 +136,12 @@ public sealed class StageRenderer : IDisposable
             // uses, and a driver drawing in software then keeps a window's worth of it in memory.
             Raylib.DrawRectangle(0, 0, (int)letterbox.WindowWidth, (int)letterbox.WindowHeight, SpriteDrawer.BarColor);
         }
-        else if (region == null && !clearedPart)
+        else if (region == null && !warmedUp)
         {
-            // A frame that redraws a part clears it under a scissor, which a software driver first
-            // compiles a shader for: 40-80 ms in the first such frame of a first run ever, the frame
-            // after the window went full screen as a rule. A pixel cleared so in a whole frame (the
-            // first, already slow) makes that shader then; the whole frame draws over it.
-            clearedPart = true;
-            Raylib.BeginScissorMode(0, 0, 1, 1);
-            Raylib.ClearBackground(SpriteDrawer.BarColor);
-            Raylib.EndScissorMode();
+            // The first whole frame into the kept picture is slow anyway: the shaders later frames need
+            // are compiled then, not in the frame after going full screen.
+            warmedUp = true;
+            ShaderWarmUp.Draw(SpriteDrawer.BarColor);
         }
 
         try
