@@ -16,18 +16,11 @@ internal sealed class StageTarget : IDisposable
     private Texture2D texture;
     private bool failed;
 
-    // The window's size, and how long since it last changed: a window being resized is drawn directly,
-    // and its picture is kept again once the size has settled, so dragging a corner does not make and
-    // free a window-sized texture at every step (freed one after another, they left the heap fragmented).
-    // A change long after the last one (going full screen, a maximised window) is one jump: its picture
-    // is kept at once. Drawn directly, the frame after going full screen drew into the window's own
-    // buffer, which a software driver compiles every shader again for (150-450 ms on a first run ever).
-    private readonly System.Diagnostics.Stopwatch sinceResized = new();
+    // The window's size, and whether it came in a jump or is a step of a drag.
+    private readonly ResizeSteps resizes = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private int width;
     private int height;
-    private bool dragged;
-
-    private const double SettleSeconds = 0.5;
 
     /// <summary>Whether the kept picture is whole and at the window's size, so a part of it may be redrawn.</summary>
     public bool HoldsPicture { get; private set; }
@@ -94,11 +87,10 @@ internal sealed class StageTarget : IDisposable
 
         if (windowWidth != width || windowHeight != height)
         {
-            // The first size is the window's own; a later one soon after another is a step of a drag.
+            // The first size is the window's own.
             if (width != 0)
             {
-                dragged = sinceResized.IsRunning && sinceResized.Elapsed.TotalSeconds < SettleSeconds;
-                sinceResized.Restart();
+                resizes.Changed(clock.Elapsed.TotalSeconds);
             }
 
             (width, height) = (windowWidth, windowHeight);
@@ -111,7 +103,7 @@ internal sealed class StageTarget : IDisposable
             return true;
         }
 
-        if (dragged && sinceResized.Elapsed.TotalSeconds < SettleSeconds)
+        if (!resizes.MayKeep(clock.Elapsed.TotalSeconds))
         {
             return false;
         }
