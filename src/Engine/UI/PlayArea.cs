@@ -440,24 +440,26 @@ public sealed class PlayArea : Controller
 
         // With no room beside, standing on a lying piece beats a place that is only out of the walls:
         // that place may be inside a piece.
-        if (OnAPiece(obj, picture, way, nudge) is { } top)
+        if (BlockedStanding(obj, picture, way, nudge) is { } room)
         {
-            return top;
-        }
+            if (OnAPiece(room) is { } top)
+            {
+                return top;
+            }
 
-        if (UpOnASurface(obj, picture, way, nudge) is { } up)
-        {
-            return up;
+            if (UpOnASurface(room) is { } up)
+            {
+                return up;
+            }
         }
 
         return OutOfTheWalls(obj, picture, way, nudge) is { } away ? WayHome(obj, picture, clear: false, nudge + away) : way;
     }
 
-    // With no room beside anywhere (a floor and a bench full of lying pieces), one that stands
-    // apart let go into a piece stands on top of it, or of one lying on that, where nothing else is
-    // in its way and all of it stays in reach; null when it is clear where it is going, or there is
-    // no such top. It never stands on another that stands apart.
-    private Vector2? OnAPiece(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    // The room of one that stands apart, with a solid box, when something is in its way where it is
+    // going (by the looser rule); null when it is clear there, or it is no such thing. The fallbacks
+    // that lift it (onto a piece, up onto a surface) look from there.
+    private Room? BlockedStanding(GameObject obj, StageRect picture, Vector2 way, float nudge)
     {
         if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false })
         {
@@ -465,12 +467,17 @@ public sealed class PlayArea : Controller
         }
 
         var room = RoomOf(obj, picture, way, nudge);
-        var (low, high) = (room.Low + way, room.High + way);
-        if (Blocked(room, low, high, strict: false) == null)
-        {
-            return null;
-        }
+        return Blocked(room, room.Low + way, room.High + way, strict: false) == null ? null : room;
+    }
 
+    // With no room beside anywhere (a floor and a bench full of lying pieces), one that stands
+    // apart let go into a piece stands on top of it, or of one lying on that, where nothing else is
+    // in its way and all of it stays in reach; null when there is no such top. It never stands on
+    // another that stands apart.
+    private Vector2? OnAPiece(Room room)
+    {
+        var (obj, picture, way) = (room.Obj, room.Picture, room.Way);
+        var (low, high) = (room.Low + way, room.High + way);
         float? best = null;
         foreach (var piece in watched)
         {
@@ -495,22 +502,12 @@ public sealed class PlayArea : Controller
 
     // With the floor full (every room beside it taken by the others and the lying pieces), one that
     // stands apart goes up onto the nearest place clear of them on a higher surface it may stand
-    // on (a bench, a chest) where all of it stays in reach; null when it is clear where it is
-    // going, or no such place is. The search beside only looks along the surface it is coming down on.
-    private Vector2? UpOnASurface(GameObject obj, StageRect picture, Vector2 way, float nudge)
+    // on (a bench, a chest) where all of it stays in reach; null when no such place is. The search
+    // beside only looks along the surface it is coming down on.
+    private Vector2? UpOnASurface(Room room)
     {
-        if (obj.GetComponent<StandsApart>() == null || obj.GetComponent<BoxCollider>() is not { IsSensor: false })
-        {
-            return null;
-        }
-
-        var room = RoomOf(obj, picture, way, nudge);
+        var (obj, picture, way) = (room.Obj, room.Picture, room.Way);
         var (low, high) = (room.Low + way, room.High + way);
-        if (Blocked(room, low, high, strict: false) == null)
-        {
-            return null;
-        }
-
         var width = high.X - low.X;
         Vector2? best = null;
         foreach (var mark in surfaceMarks)
