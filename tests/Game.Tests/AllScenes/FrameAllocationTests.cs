@@ -11,12 +11,11 @@ public sealed class FrameAllocationTests
     private const int Frames = 300;
 
     /// <summary>
-    /// The thread's allocation count is not exact while other tests run beside this one: a collection or a
-    /// method compiled again in the middle of a stretch can add a few kilobytes that no frame asked for.
-    /// So a stretch that allocated is played again on the frames after it, and the scene passes when one
-    /// stretch is clean. A frame that truly allocates does so in every stretch and still fails.
+    /// A stretch that allocated is played again on the frames after it, as often as the scenario line
+    /// "frames N allocating nothing" does, and the scene passes when one stretch is clean: the thread's
+    /// count is not exact while other tests run beside this one (see <see cref="Engine.Scenarios.ScenarioRunner.AllocationStretches"/>).
     /// </summary>
-    private const int Stretches = 8;
+    private const int Stretches = Engine.Scenarios.ScenarioRunner.AllocationStretches;
 
     public static TheoryData<string> Scenes() => new(SceneNames.All);
 
